@@ -1,0 +1,8 @@
+namespace Coopfire.Desktop.Window;
+
+/// <summary>How a windowed run goes: frame time, frame budget and screenshot.</summary>
+/// <param name="FrameTime">Fixed frame duration in seconds, or null for the real clock.</param>
+/// <param name="Frames">Frames to run before closing, or null to run until the window closes.</param>
+/// <param name="ScreenshotPath">PNG file to write, or null.</param>
+/// <param name="ScreenshotFrame">Frame whose content the screenshot shows, or null for the last one.</param>
+public sealed record WindowOptions(float? FrameTime, int? Frames, string? ScreenshotPath, int? ScreenshotFrame);
