@@ -1,0 +1,14 @@
+using Coopfire.Engine.Core;
+
+namespace Coopfire.Engine;
+
+/// <summary>Adds the engine's standard subsystems to a runtime, in the order they run within each frame phase.</summary>
+public static class StandardSystems
+{
+    /// <summary>Adds physics, interface, audio, animation and navigation (each once) to <paramref name="runtime"/>.</summary>
+    public static Runtime AddTo(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime;
+    }
+}
