@@ -1,0 +1,153 @@
+using System.Globalization;
+using Coopfire.Engine.Input;
+
+namespace Coopfire.Engine.Scripting;
+
+/// <summary>
+/// A parsed scripted-input file: one action per line, in time order; <c>#</c> starts a comment and blank lines are ignored.
+/// </summary>
+/// <remarks>
+/// Lines read <c>&lt;seconds&gt; click &lt;object&gt;</c>, <c>&lt;seconds&gt; stick &lt;object&gt; &lt;x&gt; &lt;y&gt;</c>
+/// (x, y in -1..1), <c>&lt;seconds&gt; pointer down|move|up &lt;x&gt; &lt;y&gt;</c> (on the 1280x720 reference
+/// canvas) and <c>&lt;seconds&gt; key down|up|press &lt;key&gt;</c> (a <see cref="Key"/> name, any case; a
+/// single digit names its digit key). Seconds are unscaled run time from the start. Actions with the same
+/// time keep their file order.
+/// </remarks>
+public sealed class InputScript
+{
+    /// <summary>Width of the reference canvas of pointer actions.</summary>
+    public const float CanvasWidth = 1280f;
+
+    /// <summary>Height of the reference canvas of pointer actions.</summary>
+    public const float CanvasHeight = 720f;
+
+    private const string Forms = "'<seconds> click <object>', '<seconds> stick <object> <x> <y>', '<seconds> pointer down|move|up <x> <y>' or '<seconds> key down|up|press <key>'";
+
+    private InputScript(string fileName, ScriptedAction[] actions)
+    {
+        FileName = fileName;
+        Actions = actions;
+    }
+
+    /// <summary>The file the script came from, for messages.</summary>
+    public string FileName { get; }
+
+    /// <summary>The actions sorted by time (file order among equal times).</summary>
+    public IReadOnlyList<ScriptedAction> Actions { get; }
+
+    /// <summary>Reads and parses the file at <paramref name="path"/>.</summary>
+    /// <exception cref="ScriptedInputException">The file cannot be read, or a line is malformed (the message names the file and line).</exception>
+    public static InputScript Load(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new ScriptedInputException($"Input file '{path}' cannot be read: {e.Message}", e);
+        }
+        return Parse(path, text);
+    }
+
+    /// <summary>Parses <paramref name="text"/>, naming <paramref name="fileName"/> in messages.</summary>
+    /// <exception cref="ScriptedInputException">A line is malformed (the message names the file, the line and what was expected).</exception>
+    public static InputScript Parse(string fileName, string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var actions = new List<ScriptedAction>();
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var content = lines[i];
+            var hash = content.IndexOf('#', StringComparison.Ordinal);
+            if (hash >= 0)
+                content = content[..hash];
+            var tokens = content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (tokens.Length == 0)
+                continue;
+            actions.Add(new LineParser(fileName, i + 1, tokens).Parse());
+        }
+        // A stable sort: equal times keep their file order.
+        var sorted = actions.OrderBy(static a => a.Seconds).ToArray();
+        return new InputScript(fileName, sorted);
+    }
+
+    private readonly struct LineParser(string fileName, int line, string[] tokens)
+    {
+        public ScriptedAction Parse()
+        {
+            var seconds = Number(0, "the time in seconds (a number of 0 or more)", 0, double.MaxValue);
+            if (tokens.Length < 2)
+                throw Error($"an action after the time: {Forms}", "the end of the line");
+            var verb = tokens[1].ToLowerInvariant();
+            switch (verb)
+            {
+                case "click":
+                    if (tokens.Length < 3)
+                        throw Error("the object's name or path after 'click'", "the end of the line");
+                    return new ScriptedAction(seconds, line, ScriptedActionKind.Click, string.Join(' ', tokens, 2, tokens.Length - 2), 0, 0, default, default, default);
+                case "stick":
+                    if (tokens.Length < 5)
+                        throw Error("'stick <object> <x> <y>'", $"{tokens.Length - 2} value(s) after 'stick'");
+                    var x = (float)Number(tokens.Length - 2, "the stick's x (a number from -1 to 1)", -1, 1);
+                    var y = (float)Number(tokens.Length - 1, "the stick's y (a number from -1 to 1)", -1, 1);
+                    return new ScriptedAction(seconds, line, ScriptedActionKind.Stick, string.Join(' ', tokens, 2, tokens.Length - 4), x, y, default, default, default);
+                case "pointer":
+                    var pointerPhase = Phase<PointerPhase>("down, move or up after 'pointer'");
+                    Count(5, "'pointer down|move|up <x> <y>'");
+                    var px = (float)Number(3, $"the pointer's x (a number from 0 to {CanvasWidth})", 0, CanvasWidth);
+                    var py = (float)Number(4, $"the pointer's y (a number from 0 to {CanvasHeight})", 0, CanvasHeight);
+                    return new ScriptedAction(seconds, line, ScriptedActionKind.Pointer, "", px, py, pointerPhase, default, default);
+                case "key":
+                    var keyPhase = Phase<KeyPhase>("down, up or press after 'key'");
+                    Count(4, "'key down|up|press <key>'");
+                    return new ScriptedAction(seconds, line, ScriptedActionKind.Key, "", 0, 0, default, keyPhase, KeyName(tokens[3]));
+                default:
+                    throw Error($"an action (click, stick, pointer or key): {Forms}", $"'{tokens[1]}'");
+            }
+        }
+
+        private double Number(int index, string expected, double min, double max)
+        {
+            if (!double.TryParse(tokens[index], NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !double.IsFinite(value))
+                throw Error(expected, $"'{tokens[index]}'");
+            if (value < min || value > max)
+                throw Error(expected, $"{tokens[index]}");
+            return value;
+        }
+
+        private TPhase Phase<TPhase>(string expected) where TPhase : struct, Enum
+        {
+            if (tokens.Length < 3)
+                throw Error(expected, "the end of the line");
+            if (!IsName(tokens[2]) || !Enum.TryParse<TPhase>(tokens[2], ignoreCase: true, out var phase))
+                throw Error(expected, $"'{tokens[2]}'");
+            return phase;
+        }
+
+        private void Count(int count, string expected)
+        {
+            if (tokens.Length < count)
+                throw Error(expected, "the end of the line");
+            if (tokens.Length > count)
+                throw Error($"{expected} and nothing more", $"'{tokens[count]}'");
+        }
+
+        private Key KeyName(string token)
+        {
+            if (token.Length == 1 && char.IsAsciiDigit(token[0]))
+                return Key.D0 + (token[0] - '0');
+            if (!IsName(token) || !Enum.TryParse<Key>(token, ignoreCase: true, out var key) || key == Key.None)
+                throw Error($"a key name such as A, D1, Space, Enter, Escape, Up or F1 (valid: {string.Join(", ", Enum.GetNames<Key>().Skip(1))})", $"'{token}'");
+            return key;
+        }
+
+        // Enum.TryParse also takes numbers and comma lists; a scripted name must be a plain name.
+        private static bool IsName(string token) => token.Length > 0 && char.IsAsciiLetter(token[0]) && !token.Contains(',', StringComparison.Ordinal);
+
+        private ScriptedInputException Error(string expected, string found) =>
+            new($"{fileName} line {line}: expected {expected}, found {found}.");
+    }
+}

@@ -1,0 +1,80 @@
+using Coopfire.Engine.Core;
+
+namespace Coopfire.Engine.Scripting;
+
+/// <summary>Feeds a scripted-input file to a sink: each action in the first frame whose unscaled run time has reached the action's time.</summary>
+/// <remarks>
+/// Runs in the input phase of the frame (<see cref="EngineSystem.BeforeFrame"/>). When the sink rejects an
+/// action with <see cref="ScriptedInputException"/>, the source records the error in <see cref="Failure"/>
+/// (naming the file and line) and delivers nothing more; the host ends the run as an input error.
+/// </remarks>
+public sealed class ScriptedInputSource : EngineSystem
+{
+    private const double Epsilon = 1e-6;
+
+    private readonly InputScript _script;
+    private int _next;
+
+    /// <summary>Makes the source for <paramref name="script"/>, delivering to <paramref name="sink"/>.</summary>
+    public ScriptedInputSource(InputScript script, IScriptedInputSink sink)
+    {
+        ArgumentNullException.ThrowIfNull(script);
+        ArgumentNullException.ThrowIfNull(sink);
+        _script = script;
+        Sink = sink;
+    }
+
+    /// <summary>Where the actions go.</summary>
+    public IScriptedInputSink Sink { get; }
+
+    /// <summary>The input error that stopped the script, or null.</summary>
+    public ScriptedInputException? Failure { get; private set; }
+
+    /// <summary>Actions delivered so far.</summary>
+    public int Delivered => _next;
+
+    /// <summary>True once every action has been delivered.</summary>
+    public bool Finished => _next >= _script.Actions.Count;
+
+    /// <inheritdoc />
+    protected internal override void BeforeFrame()
+    {
+        if (Failure is not null)
+            return;
+        var now = Runtime.Time.UnscaledClock;
+        var actions = _script.Actions;
+        while (_next < actions.Count && actions[_next].Seconds <= now + Epsilon)
+        {
+            var action = actions[_next];
+            _next++;
+            try
+            {
+                Deliver(action);
+            }
+            catch (ScriptedInputException e)
+            {
+                Failure = new ScriptedInputException($"{_script.FileName} line {action.Line}: {e.Message}", e);
+                return;
+            }
+        }
+    }
+
+    private void Deliver(in ScriptedAction action)
+    {
+        switch (action.Kind)
+        {
+            case ScriptedActionKind.Click:
+                Sink.Click(action.ObjectPath);
+                break;
+            case ScriptedActionKind.Stick:
+                Sink.Stick(action.ObjectPath, action.X, action.Y);
+                break;
+            case ScriptedActionKind.Pointer:
+                Sink.Pointer(action.PointerPhase, action.X, action.Y);
+                break;
+            case ScriptedActionKind.Key:
+                Sink.Key(action.KeyPhase, action.Key);
+                break;
+        }
+    }
+}
