@@ -1,4 +1,5 @@
 using Coopfire.Engine.Core;
+using Coopfire.Engine.Rendering;
 
 namespace Coopfire.Engine;
 
@@ -9,6 +10,8 @@ public static class StandardSystems
     public static Runtime AddTo(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        if (runtime.GetSystem<RenderingSystem>() is null)
+            runtime.AddSystem(new RenderingSystem());
         return runtime;
     }
 }
