@@ -7,7 +7,7 @@ namespace Coopfire.Engine.Core;
 /// <summary>Deep copies of object trees: children and components with their public field values.</summary>
 /// <remarks>
 /// References that point inside the copied tree are remapped to the copies (also inside arrays and
-/// lists); references outside stay as they were. Each component is made fresh with its parameterless
+/// lists); references outside stay as they were. Arrays and lists are copied, never shared. Each component is made fresh with its parameterless
 /// constructor, so private state starts as for a new component.
 /// </remarks>
 internal static class ObjectCopier
@@ -61,15 +61,17 @@ internal static class ObjectCopier
                 return map.Map(obj);
             case Component component:
                 return map.Map(component);
-            case Array array when IsReferenceElement(array.GetType().GetElementType()):
+            case Array array:
+                // Every array and list is copied, so a copy never shares its contents with the original.
                 var newArray = (Array)array.Clone();
-                for (var i = 0; i < newArray.Length; i++)
-                    newArray.SetValue(Remap(newArray.GetValue(i), map), i);
+                if (IsReferenceElement(array.GetType().GetElementType()))
+                {
+                    for (var i = 0; i < newArray.Length; i++)
+                        newArray.SetValue(Remap(newArray.GetValue(i), map), i);
+                }
                 return newArray;
-            case IList list when value.GetType().IsGenericType
-                && value.GetType().GetGenericTypeDefinition() == typeof(List<>)
-                && IsReferenceElement(value.GetType().GetGenericArguments()[0]):
-                var newList = (IList)Activator.CreateInstance(value.GetType())!;
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+                var newList = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
                 foreach (var item in list)
                     newList.Add(Remap(item, map));
                 return newList;

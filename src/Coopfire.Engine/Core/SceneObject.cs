@@ -223,7 +223,10 @@ public sealed class SceneObject
         var rotation = Rotation;
         var wasRoot = _parent is null;
         _parent?._children.Remove(this);
-        SetParentInternal(parent);
+        // Not SetParentInternal: the effective active flag must change through RefreshActivity below,
+        // which tells the engine and the children.
+        _parent = parent;
+        parent?._children.Add(this);
         if (Scene is not null)
             Scene.RootChanged(this, wasRoot);
         if (keepWorldPlacement)
