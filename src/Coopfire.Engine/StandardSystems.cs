@@ -1,3 +1,4 @@
+using Coopfire.Engine.Animation;
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Rendering;
 
@@ -12,6 +13,8 @@ public static class StandardSystems
         ArgumentNullException.ThrowIfNull(runtime);
         if (runtime.GetSystem<RenderingSystem>() is null)
             runtime.AddSystem(new RenderingSystem());
+        if (runtime.GetSystem<AnimationSystem>() is null)
+            runtime.AddSystem(new AnimationSystem());
         return runtime;
     }
 }
