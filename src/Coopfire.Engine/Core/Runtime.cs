@@ -228,7 +228,8 @@ public sealed class Runtime
             RemoveNow(old.RootObjects[i]);
         old.Runtime = null;
         _removeAtEnd.Clear();
-        _removeLater.Clear();
+        // Delayed removals of objects kept across the switch still fall due.
+        _removeLater.RemoveAll(static r => r.Obj.IsRemoved);
         Activate(scene);
         for (var i = 0; i < _systems.Count; i++)
             _systems[i].SceneReplaced();
