@@ -1,5 +1,6 @@
 using Coopfire.Engine.Animation;
 using Coopfire.Engine.Core;
+using Coopfire.Engine.Physics;
 using Coopfire.Engine.Rendering;
 
 namespace Coopfire.Engine;
@@ -11,6 +12,8 @@ public static class StandardSystems
     public static Runtime AddTo(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        if (runtime.GetSystem<PhysicsWorld>() is null)
+            runtime.AddSystem(new PhysicsWorld());
         if (runtime.GetSystem<RenderingSystem>() is null)
             runtime.AddSystem(new RenderingSystem());
         if (runtime.GetSystem<AnimationSystem>() is null)
