@@ -1,7 +1,6 @@
-using Coopfire.Engine.Animation;
 using Coopfire.Engine.Core;
-using Coopfire.Engine.Physics;
 using Coopfire.Engine.Rendering;
+using Coopfire.Engine.UI;
 
 namespace Coopfire.Engine;
 
@@ -12,12 +11,10 @@ public static class StandardSystems
     public static Runtime AddTo(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        if (runtime.GetSystem<PhysicsWorld>() is null)
-            runtime.AddSystem(new PhysicsWorld());
         if (runtime.GetSystem<RenderingSystem>() is null)
             runtime.AddSystem(new RenderingSystem());
-        if (runtime.GetSystem<AnimationSystem>() is null)
-            runtime.AddSystem(new AnimationSystem());
+        if (runtime.GetSystem<UISystem>() is null)
+            runtime.AddSystem(new UISystem());
         return runtime;
     }
 }

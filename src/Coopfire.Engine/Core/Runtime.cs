@@ -113,7 +113,6 @@ public sealed class Runtime
         var builder = Builds.At(index);
         var scene = new Scene(builder.Name, index);
         RunToEnd(builder.BuildSteps(scene));
-        SceneBuilt(scene);
         Activate(scene);
     }
 
@@ -156,12 +155,6 @@ public sealed class Runtime
         }
     }
 
-    private void SceneBuilt(Scene scene)
-    {
-        for (var i = 0; i < _systems.Count; i++)
-            _systems[i].SceneBuilt(scene);
-    }
-
     private void AdvanceLoad(SceneLoad load)
     {
         if (load.Built)
@@ -169,19 +162,18 @@ public sealed class Runtime
         if (load.Steps.MoveNext())
             load.Progress = Math.Clamp(load.Steps.Current, 0f, 1f) * 0.9f;
         else
-            FinishLoad(load);
+        {
+            load.Built = true;
+            load.Progress = 0.9f;
+        }
         if (load.Built)
             return;
         // A builder that yields its last step complete is complete: look ahead no further.
         if (load.Steps.Current >= 1f && !load.Steps.MoveNext())
-            FinishLoad(load);
-    }
-
-    private void FinishLoad(SceneLoad load)
-    {
-        load.Built = true;
-        load.Progress = 0.9f;
-        SceneBuilt(load.Scene);
+        {
+            load.Built = true;
+            load.Progress = 0.9f;
+        }
     }
 
     private void ApplySceneChanges()
@@ -193,7 +185,6 @@ public sealed class Runtime
             var index = Builds.IndexOf(name);
             var scene = new Scene(name, index);
             RunToEnd(Builds.At(index).BuildSteps(scene));
-            SceneBuilt(scene);
             ReplaceScene(scene);
             return;
         }
@@ -228,8 +219,7 @@ public sealed class Runtime
             RemoveNow(old.RootObjects[i]);
         old.Runtime = null;
         _removeAtEnd.Clear();
-        // Delayed removals of objects kept across the switch still fall due.
-        _removeLater.RemoveAll(static r => r.Obj.IsRemoved);
+        _removeLater.Clear();
         Activate(scene);
         for (var i = 0; i < _systems.Count; i++)
             _systems[i].SceneReplaced();

@@ -1,0 +1,207 @@
+using System.Numerics;
+using Coopfire.Engine.Core;
+using Coopfire.Engine.Input;
+
+namespace Coopfire.Engine.UI;
+
+/// <summary>Delivers keys and the gamepad to buttons, panel highlights, sticks and key-driven pointer areas.</summary>
+internal sealed class KeyRouter(UISystem ui, PointerRouter pointers)
+{
+    private readonly List<Key> _usedKeys = [];
+    private readonly List<GamepadButton> _usedButtons = [];
+    private readonly List<Button> _navigable = [];
+
+    public Button? Highlighted { get; private set; }
+
+    public void Reset() => Highlighted = null;
+
+    /// <summary>Clicks the top-most uncovered button of each pressed key or gamepad button; true when something was clicked.</summary>
+    public bool ClickMappedButtons()
+    {
+        var input = ui.Input;
+        var controls = ui.Controls;
+        var clicked = false;
+        _usedKeys.Clear();
+        _usedButtons.Clear();
+        for (var i = controls.Count - 1; i >= 0; i--)
+        {
+            if (controls[i].Control is not Button { interactable: true } button || !ui.Uncovered(controls[i].DrawIndex))
+                continue;
+            var byKey = button.key != Key.None && input.WasKeyPressed(button.key) && !_usedKeys.Contains(button.key);
+            var byPad = button.gamepadButton != GamepadButton.None && input.WasGamepadButtonPressed(button.gamepadButton) && !_usedButtons.Contains(button.gamepadButton);
+            if (!byKey && !byPad)
+                continue;
+            if (byKey)
+                _usedKeys.Add(button.key);
+            if (byPad)
+                _usedButtons.Add(button.gamepadButton);
+            if (button.IsActiveAndEnabled)
+            {
+                button.Click();
+                clicked = true;
+            }
+        }
+        return clicked;
+    }
+
+    /// <summary>While a panel is shown: keeps a highlight on one of its buttons, moves it with arrows or d-pad, clicks it with Enter or A.</summary>
+    public void Navigate()
+    {
+        _navigable.Clear();
+        var controls = ui.Controls;
+        if (ui.BackdropIndex >= 0)
+        {
+            for (var i = 0; i < controls.Count; i++)
+                if (controls[i].Control is Button { interactable: true, IsActiveAndEnabled: true } button && ui.Uncovered(controls[i].DrawIndex))
+                    _navigable.Add(button);
+        }
+        if (Highlighted is { } current && !_navigable.Contains(current))
+        {
+            current.highlighted = false;
+            Highlighted = null;
+        }
+        if (_navigable.Count == 0)
+            return;
+        Highlighted ??= _navigable[0];
+        var input = ui.Input;
+        var direction = Vector2.Zero;
+        if (input.WasKeyPressed(Key.Up) || input.WasGamepadButtonPressed(GamepadButton.DPadUp))
+            direction = new Vector2(0, -1);
+        else if (input.WasKeyPressed(Key.Down) || input.WasGamepadButtonPressed(GamepadButton.DPadDown))
+            direction = new Vector2(0, 1);
+        else if (input.WasKeyPressed(Key.Left) || input.WasGamepadButtonPressed(GamepadButton.DPadLeft))
+            direction = new Vector2(-1, 0);
+        else if (input.WasKeyPressed(Key.Right) || input.WasGamepadButtonPressed(GamepadButton.DPadRight))
+            direction = new Vector2(1, 0);
+        if (direction != Vector2.Zero)
+            Highlighted = Nearest(Highlighted, direction);
+        for (var i = 0; i < _navigable.Count; i++)
+            _navigable[i].highlighted = _navigable[i] == Highlighted;
+        var confirm = (input.WasKeyPressed(Key.Enter) && !_usedKeys.Contains(Key.Enter))
+            || (input.WasGamepadButtonPressed(GamepadButton.A) && !_usedButtons.Contains(GamepadButton.A));
+        if (confirm)
+            Highlighted.Click();
+    }
+
+    // The next button is the closest one whose centre lies in the direction, sideways distance counting double.
+    private Button Nearest(Button from, Vector2 direction)
+    {
+        var origin = from.Object.GetComponent<UIRect>()?.ScreenCenter ?? Vector2.Zero;
+        Button best = from;
+        var bestScore = float.MaxValue;
+        for (var i = 0; i < _navigable.Count; i++)
+        {
+            var candidate = _navigable[i];
+            if (candidate == from || candidate.Object.GetComponent<UIRect>() is not { } rect)
+                continue;
+            var d = rect.ScreenCenter - origin;
+            var along = Vector2.Dot(d, direction);
+            if (along <= 0.5f)
+                continue;
+            var sideways = MathF.Abs((d.X * direction.Y) - (d.Y * direction.X));
+            var score = along + (2f * sideways);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = candidate;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Sets every live stick from its pointer, its scripted hold, its keys or its gamepad stick, in that order; 0 when nothing drives it.</summary>
+    public void DriveSticks()
+    {
+        var input = ui.Input;
+        var controls = ui.Controls;
+        for (var i = 0; i < controls.Count; i++)
+        {
+            if (controls[i].Control is not OnScreenStick stick || !stick.IsActiveAndEnabled)
+                continue;
+            if (pointers.IsHeld(stick))
+                stick.SetDeflection(stick.DeflectionAt(HeldPosition(stick)));
+            else if (stick.TryGetScriptedHold(out var hold))
+                stick.SetDeflection(hold);
+            else if (stick.role != StickRole.None && ui.Uncovered(controls[i].DrawIndex))
+            {
+                var keys = stick.role == StickRole.Move
+                    ? KeyDirection(input, Key.W, Key.S, Key.A, Key.D)
+                    : KeyDirection(input, Key.Up, Key.Down, Key.Left, Key.Right);
+                var pad = stick.role == StickRole.Move ? input.LeftStick : input.RightStick;
+                stick.SetDeflection(keys != Vector2.Zero ? keys : pad);
+            }
+            else
+                stick.SetDeflection(Vector2.Zero);
+        }
+    }
+
+    private Vector2 HeldPosition(Component control)
+    {
+        var tracks = pointers.Tracks;
+        for (var i = 0; i < tracks.Count; i++)
+            if (tracks[i].IsDown && tracks[i].Capture == control)
+                return tracks[i].Position;
+        return Vector2.Zero;
+    }
+
+    /// <summary>Presses, drags and releases key-driven pointer areas from the direction keys and the left gamepad stick.</summary>
+    public void DriveKeyAreas()
+    {
+        var input = ui.Input;
+        var controls = ui.Controls;
+        for (var i = 0; i < controls.Count; i++)
+        {
+            if (controls[i].Control is not PointerArea { directionKeys: true } area || !area.IsActiveAndEnabled || pointers.IsHeld(area))
+                continue;
+            var direction = Vector2.Zero;
+            if (ui.Uncovered(controls[i].DrawIndex))
+            {
+                direction = KeyDirection(input, Key.W, Key.S, Key.A, Key.D) + KeyDirection(input, Key.Up, Key.Down, Key.Left, Key.Right);
+                if (direction == Vector2.Zero)
+                    direction = input.LeftStick;
+                if (direction.LengthSquared() > 1f)
+                    direction = Vector2.Normalize(direction);
+            }
+            var data = area.KeyData;
+            if (direction == Vector2.Zero)
+            {
+                if (!area.KeyHeld)
+                    continue;
+                area.KeyHeld = false;
+                area.pressed = false;
+                data.delta = default;
+                area.onPointerUp.Invoke(data);
+                continue;
+            }
+            var pad = area.keyPad ?? area.Object.Parent?.GetComponent<UIRect>() ?? area.Object.GetComponent<UIRect>();
+            if (pad is null)
+                continue;
+            var padRect = pad.ScreenRect;
+            var target = padRect.Center + (new Vector2(direction.X, -direction.Y) * (padRect.Width / 2f));
+            if (!area.KeyHeld)
+            {
+                area.KeyHeld = true;
+                area.pressed = true;
+                data.position = padRect.Center;
+                data.pressPosition = padRect.Center;
+                data.delta = default;
+                area.onPointerDown.Invoke(data);
+            }
+            if (target != data.position)
+            {
+                data.delta = target - data.position;
+                data.position = target;
+                area.onDrag.Invoke(data);
+            }
+        }
+    }
+
+    /// <summary>-1, 0 or +1 per axis from four held keys (y up), diagonals normalised.</summary>
+    public static Vector2 KeyDirection(InputState input, Key up, Key down, Key left, Key right)
+    {
+        var v = new Vector2(
+            (input.IsKeyActive(right) ? 1f : 0f) - (input.IsKeyActive(left) ? 1f : 0f),
+            (input.IsKeyActive(up) ? 1f : 0f) - (input.IsKeyActive(down) ? 1f : 0f));
+        return v.X != 0f && v.Y != 0f ? Vector2.Normalize(v) : v;
+    }
+}
