@@ -11,8 +11,7 @@ public static class StandardSystems
     public static Runtime AddTo(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        if (runtime.GetSystem<RenderingSystem>() is null)
-            runtime.AddSystem(new RenderingSystem());
+        RenderingSystem.AddTo(runtime);
         if (runtime.GetSystem<UISystem>() is null)
             runtime.AddSystem(new UISystem());
         return runtime;

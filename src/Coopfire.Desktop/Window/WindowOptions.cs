@@ -5,4 +5,14 @@ namespace Coopfire.Desktop.Window;
 /// <param name="Frames">Frames to run before closing, or null to run until the window closes.</param>
 /// <param name="ScreenshotPath">PNG file to write, or null.</param>
 /// <param name="ScreenshotFrame">Frame whose content the screenshot shows, or null for the last one.</param>
-public sealed record WindowOptions(float? FrameTime, int? Frames, string? ScreenshotPath, int? ScreenshotFrame);
+public sealed record WindowOptions(float? FrameTime, int? Frames, string? ScreenshotPath, int? ScreenshotFrame)
+{
+    /// <summary>The window's starting width in pixels.</summary>
+    public int Width { get; init; } = 1280;
+
+    /// <summary>The window's starting height in pixels.</summary>
+    public int Height { get; init; } = 720;
+
+    /// <summary>Collects the wall-clock duration of every frame when set (frame-rate measurements).</summary>
+    public FrameStatistics? Statistics { get; init; }
+}

@@ -22,8 +22,8 @@ public sealed class Camera : Component
     /// <summary>The colour behind everything; also the colour of the fog.</summary>
     public Colour background = new(0.53f, 0.70f, 0.86f);
 
-    /// <summary>Fog thickness (squared-exponential; 0 for none). At 0.01 a point 100 m away is 63% fog.</summary>
-    public float fogDensity = 0.006f;
+    /// <summary>Fog thickness (squared-exponential; 0 for none). At 0.01 a point 100 m away is 63% fog; the default hazes the far distance.</summary>
+    public float fogDensity = 0.008f;
 
     /// <summary>World to view space, right-handed, looking down −z (the world's x is mirrored so that the object's right shows on the right).</summary>
     public Matrix4x4 ViewMatrix()
@@ -41,13 +41,18 @@ public sealed class Camera : Component
             -Vector3.Dot(right, position), -Vector3.Dot(up, position), -Vector3.Dot(back, position), 1f);
     }
 
-    /// <summary>View to clip space for a view of the given width / height.</summary>
+    /// <summary>View to clip space for a view of the given width / height, depth −1 (near) to 1 (far) as OpenGL takes it.</summary>
     public Matrix4x4 ProjectionMatrix(float aspect)
     {
         var fov = Math.Clamp(fieldOfView, 1f, 179f) * (MathF.PI / 180f);
         var near = MathF.Max(nearClip, 1e-4f);
         var far = MathF.Max(farClip, near * 2f);
-        return Matrix4x4.CreatePerspectiveFieldOfView(fov, aspect > 0f ? aspect : 1f, near, far);
+        var f = 1f / MathF.Tan(fov * 0.5f);
+        return new Matrix4x4(
+            f / (aspect > 0f ? aspect : 1f), 0f, 0f, 0f,
+            0f, f, 0f, 0f,
+            0f, 0f, (far + near) / (near - far), -1f,
+            0f, 0f, 2f * far * near / (near - far), 0f);
     }
 
     /// <summary>The window position (pixels, y down) of a world point, and whether it lies in front of the camera.</summary>

@@ -16,6 +16,21 @@ public sealed class RenderingSystem : EngineSystem
     private readonly Dictionary<MeshRenderer, int> _rendererSlots = [];
     private uint _particleSeeds;
 
+    /// <summary>The rendering system of <paramref name="runtime"/>, added when missing; one added to a running scene takes the components that already joined.</summary>
+    public static RenderingSystem AddTo(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (runtime.GetSystem<RenderingSystem>() is { } existing)
+            return existing;
+        var system = runtime.AddSystem(new RenderingSystem());
+        var joined = new List<Component>();
+        runtime.FindComponents(joined, includeInactive: true);
+        foreach (var component in joined)
+            if (component.Joined && !component.Left)
+                system.ComponentJoined(component);
+        return system;
+    }
+
     /// <summary>Joined mesh renderers (order not kept: a leaving renderer's slot takes the last one).</summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Coopfire.Engine.Core;
+using Coopfire.Engine.Rendering;
+using Coopfire.Engine.Scenes;
+
+namespace Coopfire.Desktop.Demo;
+
+/// <summary>A small lit scene that shows what the host draws: ground, primitives, a pulsing lamp and sparks.</summary>
+public sealed class DemoScene : SceneBuilder
+{
+    /// <summary>The scene's name in the build list.</summary>
+    public const string SceneName = "Demo";
+
+    /// <summary>Where the large grey block stands: its top faces the sun, its +x side faces away.</summary>
+    public static readonly Vector3 BlockPosition = new(-4.5f, 1f, 2f);
+
+    /// <summary>The block's size.</summary>
+    public const float BlockSize = 2f;
+
+    public override string Name => SceneName;
+
+    protected override void Build(Scene scene)
+    {
+        var camera = scene.Create("MainCamera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.Position = new Vector3(0f, 6f, -10f);
+        camera.LookAt(new Vector3(0f, 0.5f, 2f));
+        camera.AddComponent<Camera>();
+
+        var sun = scene.Create("Sun");
+        sun.LookAt(new Vector3(0.5f, -1f, 0.6f));
+        sun.Add(new Light { kind = LightKind.Directional, colour = new Colour(1f, 0.96f, 0.88f), intensity = 1f });
+        scene.Create("Sky").Add(new Light { kind = LightKind.Ambient, colour = new Colour(0.55f, 0.6f, 0.75f), intensity = 0.45f });
+
+        Solid(scene, "Ground", Mesh.Plane(200f, 200f), Vector3.Zero, new Colour(0.36f, 0.58f, 0.3f));
+        Solid(scene, "Block", Mesh.Box(new Vector3(BlockSize)), BlockPosition, new Colour(0.85f, 0.85f, 0.85f));
+        Solid(scene, "Ball", Mesh.Sphere(0.75f), new Vector3(0.5f, 0.75f, 3f), new Colour(0.25f, 0.45f, 0.9f));
+        Solid(scene, "Barrel", Mesh.Cylinder(0.5f, 1.2f), new Vector3(2.2f, 0.6f, 1.5f), new Colour(0.55f, 0.35f, 0.2f));
+        Solid(scene, "Cone", Mesh.Cone(0.5f, 1.2f), new Vector3(3.6f, 0.6f, 2.6f), new Colour(0.95f, 0.55f, 0.15f));
+        Solid(scene, "Capsule", Mesh.Capsule(0.4f, 2f), new Vector3(-0.6f, 1f, 5f), new Colour(0.6f, 0.3f, 0.75f));
+        Solid(scene, "Mound", Mesh.Hemisphere(1f), new Vector3(-5f, 0f, 6f), new Colour(0.45f, 0.3f, 0.2f));
+        Solid(scene, "Ghost", Mesh.Sphere(0.6f), new Vector3(1.5f, 1.2f, -0.5f), new Colour(0.85f, 0.9f, 1f, 0.45f));
+        var spinner = Solid(scene, "Spinner", Mesh.Box(new Vector3(0.8f)), new Vector3(-1f, 0.6f, -1.5f), new Colour(0.9f, 0.2f, 0.2f));
+        spinner.AddComponent<DemoSpinner>();
+
+        var brazier = Solid(scene, "Brazier", Mesh.Cylinder(0.35f, 0.5f), new Vector3(4.5f, 0.25f, 5f), new Colour(0.3f, 0.3f, 0.32f));
+        var flame = Solid(scene, "Flame", Mesh.Cone(0.25f, 0.5f), new Vector3(4.5f, 0.75f, 5f), new Colour(1f, 0.6f, 0.1f));
+        flame.GetComponent<MeshRenderer>()!.emissive = true;
+        var lamp = scene.Create("Lamp", brazier);
+        lamp.Position = new Vector3(4.5f, 1.5f, 5f);
+        lamp.Add(new Light { kind = LightKind.Point, colour = new Colour(1f, 0.6f, 0.25f), intensity = 2f, range = 4f });
+        lamp.Add(new DemoLightPulse { shortest = 2f, longest = 7f, period = 3f });
+        var sparks = scene.Create("Sparks", brazier);
+        sparks.Position = new Vector3(4.5f, 0.9f, 5f);
+        sparks.Add(new ParticleSystem
+        {
+            emitRate = 40f,
+            lifetime = 1.2f,
+            speed = 1.5f,
+            size = 0.12f,
+            colour = new Colour(1f, 0.75f, 0.2f),
+            radius = 0.2f,
+            upward = 0.8f,
+            gravity = -0.5f,
+        });
+    }
+
+    private static SceneObject Solid(Scene scene, string name, Mesh mesh, Vector3 position, Colour colour)
+    {
+        var obj = scene.Create(name);
+        obj.Position = position;
+        obj.Add(new MeshRenderer(mesh, colour));
+        return obj;
+    }
+}

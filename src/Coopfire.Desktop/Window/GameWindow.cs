@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using Coopfire.Desktop.Rendering;
+using Coopfire.Engine.Core;
+using Coopfire.Engine.Rendering;
+using Raylib_cs;
+
+namespace Coopfire.Desktop.Window;
+
+/// <summary>One open window: the frame loop that feeds input, steps the engine, draws and shows the frame.</summary>
+internal sealed class GameWindow : IDisposable
+{
+    private const int MinimumWidth = 320;
+    private const int MinimumHeight = 180;
+
+    private readonly Runtime _runtime;
+    private readonly WindowOptions _options;
+    private readonly RenderingSystem _rendering;
+    private readonly SceneRenderer _scene;
+
+    public GameWindow(Runtime runtime, WindowOptions options)
+    {
+        _runtime = runtime;
+        _options = options;
+        _rendering = RenderingSystem.AddTo(runtime);
+        if (runtime.Scene.BuildIndex < 0)
+            runtime.Start();
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Math.Max(options.Width, MinimumWidth), Math.Max(options.Height, MinimumHeight), WindowHost.Title);
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        // Escape belongs to the game (pause), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        // Several behaviours move a fixed step per frame, so play holds a steady 60; measured runs go flat out.
+        Raylib.SetTargetFPS(options.Frames is null ? 60 : 0);
+        _scene = new SceneRenderer();
+    }
+
+    public int Run()
+    {
+        var frames = _options.Frames;
+        var shotFrame = _options.ScreenshotPath is null ? -1 : _options.ScreenshotFrame ?? frames ?? -1;
+        var shotTaken = false;
+        var frame = 0;
+        var exitCode = 0;
+        var last = Stopwatch.GetTimestamp();
+        while (frames is null || frame < frames)
+        {
+            if (Raylib.WindowShouldClose() || _runtime.Platform.QuitRequested)
+                break;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                Raylib.ToggleBorderlessWindowed();
+
+            _runtime.Step(_options.FrameTime ?? Raylib.GetFrameTime());
+            frame++;
+
+            Raylib.BeginDrawing();
+            DrawFrame();
+            if (frame == shotFrame)
+            {
+                shotTaken = true;
+                if (Screenshot.Write(_options.ScreenshotPath!) is { } error)
+                {
+                    Console.Error.WriteLine(error);
+                    exitCode = 1;
+                }
+            }
+            Raylib.EndDrawing();
+
+            var now = Stopwatch.GetTimestamp();
+            _options.Statistics?.Add(Stopwatch.GetElapsedTime(last, now).TotalSeconds);
+            last = now;
+        }
+        if (_options.ScreenshotPath is { } path && !shotTaken)
+        {
+            // The run ended before the asked frame (or no frame was named): show the final state once more.
+            Raylib.BeginDrawing();
+            DrawFrame();
+            if (Screenshot.Write(path) is { } error)
+            {
+                Console.Error.WriteLine(error);
+                exitCode = 1;
+            }
+            Raylib.EndDrawing();
+        }
+        return exitCode;
+    }
+
+    private void DrawFrame()
+    {
+        _scene.Draw(_rendering, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        Raylib.CloseWindow();
+    }
+}
