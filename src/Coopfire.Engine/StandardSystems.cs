@@ -1,4 +1,6 @@
+using Coopfire.Engine.Animation;
 using Coopfire.Engine.Core;
+using Coopfire.Engine.Physics;
 using Coopfire.Engine.Rendering;
 using Coopfire.Engine.UI;
 
@@ -11,9 +13,13 @@ public static class StandardSystems
     public static Runtime AddTo(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        if (runtime.GetSystem<PhysicsWorld>() is null)
+            runtime.AddSystem(new PhysicsWorld());
         RenderingSystem.AddTo(runtime);
         if (runtime.GetSystem<UISystem>() is null)
             runtime.AddSystem(new UISystem());
+        if (runtime.GetSystem<AnimationSystem>() is null)
+            runtime.AddSystem(new AnimationSystem());
         return runtime;
     }
 }

@@ -1,3 +1,5 @@
+using Coopfire.Engine.Scenes;
+
 namespace Coopfire.Engine.Core;
 
 /// <summary>
@@ -46,6 +48,15 @@ public abstract class EngineSystem
 
     /// <summary>Drawing (the host's systems only).</summary>
     protected internal virtual void Draw()
+    {
+    }
+
+    /// <summary>A scene has been built completely and is about to go live (at once, or when its background load activates).</summary>
+    /// <remarks>
+    /// Systems bake per-scene data here and check what the builder bound by name. An exception thrown
+    /// here fails the build: it leaves the start, the switch or the frame that finished the load.
+    /// </remarks>
+    protected internal virtual void SceneBuilt(Scene scene)
     {
     }
 

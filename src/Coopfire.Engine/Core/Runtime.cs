@@ -113,6 +113,7 @@ public sealed class Runtime
         var builder = Builds.At(index);
         var scene = new Scene(builder.Name, index);
         RunToEnd(builder.BuildSteps(scene));
+        SceneBuilt(scene);
         Activate(scene);
     }
 
@@ -155,6 +156,12 @@ public sealed class Runtime
         }
     }
 
+    private void SceneBuilt(Scene scene)
+    {
+        for (var i = 0; i < _systems.Count; i++)
+            _systems[i].SceneBuilt(scene);
+    }
+
     private void AdvanceLoad(SceneLoad load)
     {
         if (load.Built)
@@ -162,18 +169,19 @@ public sealed class Runtime
         if (load.Steps.MoveNext())
             load.Progress = Math.Clamp(load.Steps.Current, 0f, 1f) * 0.9f;
         else
-        {
-            load.Built = true;
-            load.Progress = 0.9f;
-        }
+            FinishLoad(load);
         if (load.Built)
             return;
         // A builder that yields its last step complete is complete: look ahead no further.
         if (load.Steps.Current >= 1f && !load.Steps.MoveNext())
-        {
-            load.Built = true;
-            load.Progress = 0.9f;
-        }
+            FinishLoad(load);
+    }
+
+    private void FinishLoad(SceneLoad load)
+    {
+        load.Built = true;
+        load.Progress = 0.9f;
+        SceneBuilt(load.Scene);
     }
 
     private void ApplySceneChanges()
@@ -185,6 +193,7 @@ public sealed class Runtime
             var index = Builds.IndexOf(name);
             var scene = new Scene(name, index);
             RunToEnd(Builds.At(index).BuildSteps(scene));
+            SceneBuilt(scene);
             ReplaceScene(scene);
             return;
         }
@@ -219,7 +228,8 @@ public sealed class Runtime
             RemoveNow(old.RootObjects[i]);
         old.Runtime = null;
         _removeAtEnd.Clear();
-        _removeLater.Clear();
+        // Delayed removals of objects kept across the switch still fall due.
+        _removeLater.RemoveAll(static r => r.Obj.IsRemoved);
         Activate(scene);
         for (var i = 0; i < _systems.Count; i++)
             _systems[i].SceneReplaced();

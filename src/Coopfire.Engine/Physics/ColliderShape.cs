@@ -1,0 +1,40 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Coopfire.Engine.Physics;
+
+/// <summary>A collider's shape as the physics library sees it: the plain shape moved by the collider's centre, and a way back to the collider.</summary>
+internal sealed class ColliderShape(Collider owner, RigidBodyShape inner, JVector offset) : RigidBodyShape
+{
+    private readonly RigidBodyShape _inner = inner;
+    private readonly JVector _offset = offset;
+
+    public Collider Owner { get; } = owner;
+
+    public override void SupportMap(in JVector direction, out JVector result)
+    {
+        _inner.SupportMap(direction, out result);
+        result += _offset;
+    }
+
+    public override void GetCenter(out JVector point)
+    {
+        _inner.GetCenter(out point);
+        point += _offset;
+    }
+
+    public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
+    {
+        var moved = position + JVector.Transform(_offset, orientation);
+        _inner.CalculateBoundingBox(orientation, moved, out box);
+    }
+
+    public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda) =>
+        _inner.LocalRayCast(origin - _offset, direction, out normal, out lambda);
+
+    public override void CalculateMassInertia(out JSymmetricMatrix inertia, out JVector com, out float mass)
+    {
+        _inner.CalculateMassInertia(out inertia, out com, out mass);
+        com += _offset;
+    }
+}
