@@ -1,4 +1,5 @@
 using Coopfire.Engine.Animation;
+using Coopfire.Engine.Audio;
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Physics;
 using Coopfire.Engine.Rendering;
@@ -18,6 +19,8 @@ public static class StandardSystems
         RenderingSystem.AddTo(runtime);
         if (runtime.GetSystem<UISystem>() is null)
             runtime.AddSystem(new UISystem());
+        if (runtime.GetSystem<AudioSystem>() is null)
+            runtime.AddSystem(new AudioSystem());
         if (runtime.GetSystem<AnimationSystem>() is null)
             runtime.AddSystem(new AnimationSystem());
         return runtime;

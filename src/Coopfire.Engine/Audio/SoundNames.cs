@@ -1,0 +1,69 @@
+namespace Coopfire.Engine.Audio;
+
+/// <summary>The names of the sounds the synthesizer makes.</summary>
+public static class SoundNames
+{
+    /// <summary>A soft tick when the pointer moves onto a button.</summary>
+    public const string UiHover = "UiHover";
+
+    /// <summary>A button click.</summary>
+    public const string UiClick = "UiClick";
+
+    /// <summary>The launch jingle of the splash screen.</summary>
+    public const string SplashJingle = "SplashJingle";
+
+    /// <summary>A countdown beep.</summary>
+    public const string CountdownBeep = "CountdownBeep";
+
+    /// <summary>The higher, longer beep on "GO!".</summary>
+    public const string CountdownGo = "CountdownGo";
+
+    /// <summary>A gunshot.</summary>
+    public const string Shot = "Shot";
+
+    /// <summary>A shotgun blast.</summary>
+    public const string Shotgun = "Shotgun";
+
+    /// <summary>An explosion.</summary>
+    public const string Explosion = "Explosion";
+
+    /// <summary>Something picked up.</summary>
+    public const string Pickup = "Pickup";
+
+    /// <summary>The player is hurt.</summary>
+    public const string Hurt = "Hurt";
+
+    /// <summary>The player is healed.</summary>
+    public const string Heal = "Heal";
+
+    /// <summary>A zombie's groan.</summary>
+    public const string ZombieGroan = "ZombieGroan";
+
+    /// <summary>A bird's song.</summary>
+    public const string BirdSong = "BirdSong";
+
+    /// <summary>A referee's whistle.</summary>
+    public const string Whistle = "Whistle";
+
+    /// <summary>A rooster's crow.</summary>
+    public const string Rooster = "Rooster";
+
+    /// <summary>A bell strike.</summary>
+    public const string Bell = "Bell";
+
+    /// <summary>A gong.</summary>
+    public const string Gong = "Gong";
+
+    /// <summary>A throw (a swish of air).</summary>
+    public const string Throw = "Throw";
+
+    /// <summary>The background music, made to loop.</summary>
+    public const string MusicLoop = "MusicLoop";
+
+    /// <summary>Every name, in a fixed order.</summary>
+    public static IReadOnlyList<string> All { get; } =
+    [
+        UiHover, UiClick, SplashJingle, CountdownBeep, CountdownGo, Shot, Shotgun, Explosion, Pickup, Hurt, Heal,
+        ZombieGroan, BirdSong, Whistle, Rooster, Bell, Gong, Throw, MusicLoop,
+    ];
+}
