@@ -1,1 +1,1 @@
-Console.WriteLine("coopfire");
+return Coopfire.Desktop.Cli.CoopfireCommand.Run(args, Console.Out, Console.Error);

@@ -195,8 +195,11 @@ public static class RunReport
             case Component component:
                 WritePath(json, component.Object);
                 break;
+            case long or ulong:
+                json.WriteNumberValue(decimal.Parse(((IFormattable)value).ToString(null, CultureInfo.InvariantCulture), CultureInfo.InvariantCulture));
+                break;
             case IConvertible integer:
-                json.WriteRawValue(integer.ToString(CultureInfo.InvariantCulture));
+                json.WriteNumberValue(integer.ToInt64(CultureInfo.InvariantCulture));
                 break;
             default:
                 json.WriteNullValue();
@@ -236,7 +239,11 @@ public static class RunReport
             json.WriteStringValue(value.ToString(CultureInfo.InvariantCulture));
             return;
         }
-        json.WriteRawValue(Format(value));
+        // Written as the decimal of the rounded text, so that the writer keeps its layout and no binary noise shows.
+        if (Math.Abs(value) < 1e15)
+            json.WriteNumberValue(decimal.Parse(Format(value), CultureInfo.InvariantCulture));
+        else
+            json.WriteNumberValue(Math.Round(value));
     }
 
     /// <summary>A number in invariant culture with at most six decimals, never "-0".</summary>

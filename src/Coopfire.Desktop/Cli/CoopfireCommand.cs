@@ -1,0 +1,86 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Coopfire.Engine.Core;
+using Coopfire.Engine.Scenes;
+using Coopfire.Game.Scenes;
+
+namespace Coopfire.Desktop.Cli;
+
+/// <summary>The command line: parses the options, reports bad ones in one line, and starts the run.</summary>
+internal static class CoopfireCommand
+{
+    /// <summary>Parses <paramref name="args"/> and runs the game; returns the exit code.</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter error) => Run(args, output, error, GameScenes.Create(), addSystems: null);
+
+    /// <summary>Parses and runs over <paramref name="builds"/>, letting <paramref name="addSystems"/> add systems after the standard ones (tests).</summary>
+    internal static int Run(string[] args, TextWriter output, TextWriter error, BuildList builds, Action<Runtime>? addSystems)
+    {
+        var scene = new Option<string>("--scene")
+        {
+            Description = "Start in this scene.",
+            HelpName = "NAME",
+            DefaultValueFactory = static _ => "SampleScene",
+        };
+        var headless = new Option<bool>("--headless") { Description = "No window and no audio device; each frame lasts --frame-time seconds." };
+        var frames = new Option<int?>("--frames") { Description = "Stop after N frames.", HelpName = "N", CustomParser = static r => WholeNumber(r, "--frames") };
+        var frameTime = new Option<float?>("--frame-time")
+        {
+            Description = "Fixed frame duration in seconds (default 1/60 when headless; windowed runs use the real clock unless given).",
+            HelpName = "S",
+            CustomParser = static r => Seconds(r, "--frame-time"),
+        };
+        var seed = new Option<int>("--seed") { Description = "Seed of the random source (default 0).", HelpName = "N", CustomParser = static r => WholeNumber(r, "--seed") ?? 0 };
+        var input = new Option<string?>("--input") { Description = "Scripted input file: one '<seconds> click|stick|pointer|key ...' action per line.", HelpName = "FILE" };
+        var report = new Option<string?>("--report") { Description = "Write a JSON state report here at the end of the run.", HelpName = "FILE" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG screenshot of the window (not with --headless).", HelpName = "FILE" };
+        var screenshotFrame = new Option<int?>("--screenshot-frame") { Description = "Frame the screenshot shows (default the last).", HelpName = "N", CustomParser = static r => WholeNumber(r, "--screenshot-frame") };
+
+        var root = new RootCommand("Coopfire: a 3D action game. Without options it opens a window and starts at the splash screen.")
+        {
+            scene, headless, frames, frameTime, seed, input, report, screenshot, screenshotFrame,
+        };
+        root.SetAction(parse => GameRun.Execute(
+            new RunOptions(
+                parse.GetValue(scene)!,
+                parse.GetValue(headless),
+                parse.GetValue(frames),
+                parse.GetValue(frameTime),
+                parse.GetValue(seed),
+                parse.GetValue(input),
+                parse.GetValue(report),
+                parse.GetValue(screenshot),
+                parse.GetValue(screenshotFrame)),
+            error,
+            builds,
+            addSystems));
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            error.WriteLine("coopfire: " + OneLine(result.Errors[0].Message) + " (see --help)");
+            return ExitCodes.InputError;
+        }
+        return result.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
+    }
+
+    private static int? WholeNumber(ArgumentResult result, string name)
+    {
+        var token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (int.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+            return value;
+        result.AddError($"{name} expects a whole number, got '{token}'.");
+        return null;
+    }
+
+    private static float? Seconds(ArgumentResult result, string name)
+    {
+        var token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (float.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
+            return value;
+        result.AddError($"{name} expects a number of seconds such as 0.016667, got '{token}'.");
+        return null;
+    }
+
+    internal static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
+}

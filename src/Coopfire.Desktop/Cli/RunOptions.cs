@@ -1,0 +1,26 @@
+namespace Coopfire.Desktop.Cli;
+
+/// <summary>One run of the game as the command line asked for it.</summary>
+/// <param name="Scene">The scene to start in.</param>
+/// <param name="Headless">No window and no audio device.</param>
+/// <param name="Frames">Frames to run, or null to run until the window closes.</param>
+/// <param name="FrameTime">Fixed frame duration in seconds, or null for the real clock (windowed only).</param>
+/// <param name="Seed">Seed of the random source.</param>
+/// <param name="InputPath">Scripted-input file, or null.</param>
+/// <param name="ReportPath">Where to write the JSON state report at the end, or null.</param>
+/// <param name="ScreenshotPath">PNG file to write (windowed only), or null.</param>
+/// <param name="ScreenshotFrame">Frame the screenshot shows, or null for the last one.</param>
+internal sealed record RunOptions(
+    string Scene,
+    bool Headless,
+    int? Frames,
+    float? FrameTime,
+    int Seed,
+    string? InputPath,
+    string? ReportPath,
+    string? ScreenshotPath,
+    int? ScreenshotFrame)
+{
+    /// <summary>The frame duration of headless runs when none is given.</summary>
+    public const float DefaultFrameTime = 1f / 60f;
+}
