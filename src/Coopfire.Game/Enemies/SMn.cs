@@ -1,0 +1,9 @@
+using Coopfire.Engine.Core;
+
+namespace Coopfire.Game.Enemies;
+
+/// <summary>Lets the creature patrol for 5 seconds, stands it still for 1 second, then sets its chickennegy chase going.</summary>
+public sealed class SMn : Component, IStartCallback
+{
+    public void Start() => StartSequence(ChaseHandover.First<chickennegy>(this, stopsPatrol: true));
+}
