@@ -38,9 +38,10 @@ public class ChaserTests
     public void FrameChaser_MovesSpeedTimesPhysicsStepPerFrame_WhateverTheFrameTime(float frame)
     {
         var (runtime, hen) = Chase<chickenegy>(new Vector3(0, 1, 0), new Vector3(0, 1, 100));
-        runtime.Step(frame);
-        runtime.Step(frame);
-        Assert.Equal(0.12f, hen.Position.Z - 0.12f, 3);
+        runtime.RunFrames(3, frame);
+        var before = hen.Position.Z;
+        runtime.RunFrames(5, frame);
+        Assert.Equal(5 * 0.12f, hen.Position.Z - before, 3);
     }
 
     [Fact]

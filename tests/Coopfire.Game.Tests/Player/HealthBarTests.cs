@@ -1,4 +1,3 @@
-using Coopfire.Engine.Core;
 using Coopfire.Engine.UI;
 using Coopfire.Game.Player;
 

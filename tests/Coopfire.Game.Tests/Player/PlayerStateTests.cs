@@ -65,6 +65,7 @@ public class PlayerStateTests
     public void Press_AtHalfASecond_DimsTheButton_CountdownStillEndsOnWhite_ThenRefillRestartsIt()
     {
         var farm = Start();
+        farm.Runtime.Step(TestWorld.Frame);
         farm.Player.timeRemaining = 0.5f;
         farm.Player.Life();
         farm.Player.Life();
@@ -100,6 +101,8 @@ public class PlayerStateTests
     public void HealthUsedUp_EndsTheRound_AndKeepsItFrozen(float health, int contacts)
     {
         var farm = Start();
+        farm.Runtime.Step(TestWorld.Frame);
+        farm.Hen.Tag = "Enemy";
         farm.Player.Health = health;
         for (var i = 0; i < contacts; i++)
             farm.Player.TriggerEntered(farm.Hen.GetComponent<Collider>()!);
