@@ -60,6 +60,16 @@ internal sealed class Handlers : Component
 
     public void B() => Journal.Add("B");
 
+    public void Resume() => Journal.Add("Resume");
+
+    public void Retry() => Journal.Add("Retry");
+
+    public void Menu() => Journal.Add("Menu");
+
+    public int Count;
+
+    public void Counted() => Count++;
+
     public void Boom() => throw new InvalidOperationException("boom");
 
     public void Down(PointerEventData e) => Journal.Add($"down {e.position.X} {e.position.Y}");

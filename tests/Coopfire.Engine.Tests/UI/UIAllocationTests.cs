@@ -1,0 +1,44 @@
+using System.Numerics;
+using Coopfire.Engine.Input;
+using Coopfire.Engine.Rendering;
+using Coopfire.Engine.UI;
+
+namespace Coopfire.Engine.Tests.UI;
+
+public class UIAllocationTests
+{
+    [Fact]
+    public void WarmFrames_WithPointersKeysAndFades_AllocateNothing()
+    {
+        var scene = UITestScene.Start(c =>
+        {
+            c.CreateStick("MoveStick", Anchor.BottomLeft, 200, 560, 220, 100, StickRole.Move);
+            c.CreateStick("LookStick", Anchor.BottomRight, 1080, 560, 220, 100, StickRole.Look);
+            var handlers = c.AddComponent<Handlers>();
+            var button = c.CreateButton("Fire", Anchor.Center, 640, 600, 100, 100, "F", Colour.Black);
+            button.onPointerEnter.Add(handlers, nameof(Handlers.Counted));
+            c.CreateElement("Bar", Anchor.TopLeft, 190, 40, 300, 28).AddImage(Colour.Red).filled = true;
+        });
+        var input = scene.UI.Input;
+        var bar = scene.Find<Image>("Canvas/Bar");
+        void Frame(int i)
+        {
+            input.SetPointer(7, new Vector2(1080 + (i % 40), 560), down: true);
+            input.SetPointer(0, new Vector2(500 + (i % 200), 600), down: false);
+            input.SetKey(Key.W, i % 20 < 10);
+            bar.fillAmount = (i % 30) / 20f;
+            if (i % 50 == 0)
+                bar.CrossFadeAlpha(i % 100 == 0 ? 0f : 1f, 0.3f);
+            scene.Step();
+        }
+        for (var i = 0; i < 120; i++)
+            Frame(i);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 120; i < 420; i++)
+            Frame(i);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2, scene.Find<Handlers>("Canvas").Count);
+    }
+}
