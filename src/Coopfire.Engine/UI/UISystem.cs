@@ -33,6 +33,8 @@ public sealed class UISystem : EngineSystem
     private readonly List<UIElementEntry> _controls = [];
     private readonly PointerRouter _pointers;
     private readonly KeyRouter _keys;
+    private readonly List<UICanvas> _found = [];
+    private Scenes.Scene? _knownScene;
     private int _backdropIndex = -1;
 
     /// <summary>Makes the system with an empty input state.</summary>
@@ -73,11 +75,7 @@ public sealed class UISystem : EngineSystem
         switch (component)
         {
             case UICanvas canvas:
-                canvas.ScreenSize = Input.ScreenSize;
-                var at = _canvases.Count;
-                while (at > 0 && _canvases[at - 1].sortOrder > canvas.sortOrder)
-                    at--;
-                _canvases.Insert(at, canvas);
+                AddCanvas(canvas);
                 break;
             case Image image:
                 _images.Add(image);
@@ -105,11 +103,38 @@ public sealed class UISystem : EngineSystem
         }
     }
 
+    private void AddCanvas(UICanvas canvas)
+    {
+        if (_canvases.Contains(canvas))
+            return;
+        canvas.ScreenSize = Input.ScreenSize;
+        var at = _canvases.Count;
+        while (at > 0 && _canvases[at - 1].sortOrder > canvas.sortOrder)
+            at--;
+        _canvases.Insert(at, canvas);
+    }
+
+    /// <summary>Takes in the canvases of a newly active scene before they join, so its first frame already has an interface.</summary>
+    internal void EnsureCanvases()
+    {
+        if (Runtime.Scene == _knownScene)
+            return;
+        _knownScene = Runtime.Scene;
+        _canvases.RemoveAll(static c => c.Object.IsRemoved);
+        _found.Clear();
+        Runtime.FindComponents(_found, includeInactive: true);
+        for (var i = 0; i < _found.Count; i++)
+            if (!_found[i].Object.IsRemoved)
+                AddCanvas(_found[i]);
+        _found.Clear();
+    }
+
     // ---- frame phases -------------------------------------------------------------------------
 
     /// <inheritdoc />
     protected internal override void BeforeFrame()
     {
+        EnsureCanvases();
         var screen = Input.ScreenSize;
         for (var i = 0; i < _canvases.Count; i++)
             _canvases[i].ScreenSize = screen;
@@ -157,6 +182,7 @@ public sealed class UISystem : EngineSystem
 
     internal void Rebuild()
     {
+        EnsureCanvases();
         _draw.Clear();
         _controls.Clear();
         _backdropIndex = -1;

@@ -60,6 +60,25 @@ public class ScriptedInputTests
     }
 
     [Fact]
+    public void Click_WorksInTheSceneFirstFrame_BeforeItsComponentsJoined()
+    {
+        var runtime = new Engine.Core.Runtime(new Engine.Scenes.BuildList([new DelegateScene("Menu", s =>
+        {
+            var canvas = s.Create("Canvas");
+            canvas.AddCanvas();
+            canvas.CreateButton("Play", Anchor.Center, 640, 360, 200, 60, "PLAY", Colour.Black).onClick.Add(canvas.AddComponent<Handlers>(), nameof(Handlers.A));
+        })]));
+        var ui = runtime.AddSystem(new UISystem());
+        runtime.AddSystem(new ScriptedInputSource(InputScript.Parse("in.txt", "0 click Play"), ui.ScriptedInput));
+        runtime.Start();
+
+        runtime.Step(1f / 60f);
+
+        Assert.Null(runtime.GetSystem<ScriptedInputSource>()!.Failure);
+        Assert.Equal(["A"], runtime.FindComponent<Handlers>()!.Journal);
+    }
+
+    [Fact]
     public void Stick_HoldsTheValuesUntilReleased()
     {
         var scene = Panels();
