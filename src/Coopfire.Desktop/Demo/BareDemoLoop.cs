@@ -5,7 +5,9 @@ using Coopfire.Desktop.Window;
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Rendering;
 using Coopfire.Engine.Scenes;
+using Coopfire.Engine.UI;
 using Raylib_cs;
+using Image = Coopfire.Engine.UI.Image;
 using Mesh = Raylib_cs.Mesh;
 
 namespace Coopfire.Desktop.Demo;
@@ -20,7 +22,7 @@ public static class BareDemoLoop
     public static double Run(int frames)
     {
         // The scene is built and stepped once headless only to read what to draw.
-        var runtime = new Runtime(new BuildList([new DemoScene()]));
+        var runtime = Engine.StandardSystems.AddTo(new Runtime(new BuildList([new DemoScene()])));
         var rendering = RenderingSystem.AddTo(runtime);
         runtime.Start();
         runtime.RunFrames(60);
@@ -52,6 +54,10 @@ public static class BareDemoLoop
                 lights.OfferPoint(light.Object.Position, colour, light.range);
         }
         var particles = new ParticleDrawer();
+        var font = new InterfaceFont();
+        var shapes = new List<(ImageShape Shape, Rectangle Box, float Fill, float Roundness, Color Colour)>();
+        var texts = new List<(byte[] Line, Vector2 At, float Size, Color Colour, Color Outline)>();
+        Snapshot(runtime.GetSystem<UISystem>()!, font.Font, shapes, texts);
         var view = Matrix4x4.Transpose(camera.ViewMatrix());
         var projection = Matrix4x4.Transpose(camera.ProjectionMatrix(1280f / 720f));
         var background = camera.background.ToNative();
@@ -75,6 +81,7 @@ public static class BareDemoLoop
             particles.Draw(rendering.ParticleSystems, camera.Object.Right, camera.Object.Up);
             Rlgl.SetCullFace(1);
             Raylib.EndMode3D();
+            DrawInterface(shapes, texts, font.Font);
             Raylib.EndDrawing();
             var now = Stopwatch.GetTimestamp();
             statistics.Add(Stopwatch.GetElapsedTime(last, now).TotalSeconds);
@@ -82,8 +89,73 @@ public static class BareDemoLoop
         }
         meshes.Dispose();
         shader.Dispose();
+        font.Dispose();
         Raylib.CloseWindow();
         return statistics.MedianFramesPerSecond();
+    }
+
+    private static void Snapshot(UISystem ui, Font font, List<(ImageShape, Rectangle, float, float, Color)> shapes, List<(byte[], Vector2, float, Color, Color)> texts)
+    {
+        foreach (var graphic in ui.DrawList)
+        {
+            var area = graphic.Rect!.ScreenRect;
+            var scale = graphic.Rect.ScreenScale;
+            if (graphic is Image image)
+            {
+                var shortest = MathF.Min(area.Width, area.Height);
+                shapes.Add((image.shape, new Rectangle(area.X, area.Y, area.Width, area.Height), image.VisibleFill, Math.Clamp(2f * image.cornerRadius * scale / shortest, 0f, 1f), image.color.ToNative()));
+            }
+            else if (graphic is Text text)
+            {
+                var size = text.fontSize * scale;
+                var layout = new TextLayout();
+                layout.Update(font, text.text, size, area.Width, size / 20f);
+                var lineHeight = size * 1.15f;
+                var y = area.Y + ((area.Height - (lineHeight * layout.LineCount)) * 0.5f) + ((lineHeight - size) * 0.5f);
+                for (var i = 0; i < layout.LineCount; i++, y += lineHeight)
+                {
+                    var x = text.alignment switch
+                    {
+                        TextAlignment.Left => area.X,
+                        TextAlignment.Right => area.Right - layout.LineWidth(i),
+                        _ => area.X + ((area.Width - layout.LineWidth(i)) * 0.5f),
+                    };
+                    texts.Add((layout.Line(i), new Vector2(x, y), size, text.color.ToNative(), text.outlineColor.A > 0f ? text.outlineColor.ToNative() : default));
+                }
+            }
+        }
+    }
+
+    private static unsafe void DrawInterface(List<(ImageShape Shape, Rectangle Box, float Fill, float Roundness, Color Colour)> shapes, List<(byte[] Line, Vector2 At, float Size, Color Colour, Color Outline)> texts, Font font)
+    {
+        foreach (var (shape, box, fill, roundness, colour) in shapes)
+        {
+            if (fill < 1f)
+                Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)MathF.Ceiling(box.Width * fill), (int)MathF.Ceiling(box.Height) + 1);
+            if (shape == ImageShape.Rounded)
+                Raylib.DrawRectangleRounded(box, roundness, 12, colour);
+            else if (shape == ImageShape.Circle)
+                Raylib.DrawEllipse((int)(box.X + (box.Width / 2f)), (int)(box.Y + (box.Height / 2f)), box.Width / 2f, box.Height / 2f, colour);
+            else
+                Raylib.DrawRectangleRec(box, colour);
+            if (fill < 1f)
+                Raylib.EndScissorMode();
+        }
+        foreach (var (line, at, size, colour, outline) in texts)
+        {
+            fixed (byte* p = line)
+            {
+                var offset = MathF.Max(1f, size / 24f);
+                if (outline.A > 0)
+                {
+                    Raylib.DrawTextEx(font, (sbyte*)p, at - new Vector2(offset, 0f), size, size / 20f, outline);
+                    Raylib.DrawTextEx(font, (sbyte*)p, at + new Vector2(offset, 0f), size, size / 20f, outline);
+                    Raylib.DrawTextEx(font, (sbyte*)p, at - new Vector2(0f, offset), size, size / 20f, outline);
+                    Raylib.DrawTextEx(font, (sbyte*)p, at + new Vector2(0f, offset), size, size / 20f, outline);
+                }
+                Raylib.DrawTextEx(font, (sbyte*)p, at, size, size / 20f, colour);
+            }
+        }
     }
 
     private static void Draw(List<(Mesh[] Parts, Matrix4x4 Transform, Color Colour, bool Emissive)> draws, LitShader shader)

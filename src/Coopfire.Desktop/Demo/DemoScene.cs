@@ -2,10 +2,14 @@ using System.Numerics;
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Rendering;
 using Coopfire.Engine.Scenes;
+using Coopfire.Engine.UI;
 
 namespace Coopfire.Desktop.Demo;
 
-/// <summary>A small lit scene that shows what the host draws: ground, primitives, a pulsing lamp and sparks.</summary>
+/// <summary>
+/// A small lit scene that shows what the host draws: ground, primitives, a lamp whose reach pulses, sparks,
+/// and an interface with a health bar, a button, a slider, texts and two on-screen sticks that move a cube.
+/// </summary>
 public sealed class DemoScene : SceneBuilder
 {
     /// <summary>The scene's name in the build list.</summary>
@@ -16,6 +20,9 @@ public sealed class DemoScene : SceneBuilder
 
     /// <summary>The block's size.</summary>
     public const float BlockSize = 2f;
+
+    /// <summary>The health bar's fill fraction.</summary>
+    public const float HealthFill = 0.7f;
 
     public override string Name => SceneName;
 
@@ -40,8 +47,8 @@ public sealed class DemoScene : SceneBuilder
         Solid(scene, "Capsule", Mesh.Capsule(0.4f, 2f), new Vector3(-0.6f, 1f, 5f), new Colour(0.6f, 0.3f, 0.75f));
         Solid(scene, "Mound", Mesh.Hemisphere(1f), new Vector3(-5f, 0f, 6f), new Colour(0.45f, 0.3f, 0.2f));
         Solid(scene, "Ghost", Mesh.Sphere(0.6f), new Vector3(1.5f, 1.2f, -0.5f), new Colour(0.85f, 0.9f, 1f, 0.45f));
-        var spinner = Solid(scene, "Spinner", Mesh.Box(new Vector3(0.8f)), new Vector3(-1f, 0.6f, -1.5f), new Colour(0.9f, 0.2f, 0.2f));
-        spinner.AddComponent<DemoSpinner>();
+        var cube = Solid(scene, "Cube", Mesh.Box(new Vector3(0.8f)), new Vector3(-1f, 0.4f, -1.5f), new Colour(0.9f, 0.2f, 0.2f));
+        Solid(scene, "Spinner", Mesh.Box(new Vector3(0.5f)), new Vector3(2.5f, 2.2f, 3.5f), new Colour(0.95f, 0.85f, 0.2f)).AddComponent<DemoSpinner>();
 
         var brazier = Solid(scene, "Brazier", Mesh.Cylinder(0.35f, 0.5f), new Vector3(4.5f, 0.25f, 5f), new Colour(0.3f, 0.3f, 0.32f));
         var flame = Solid(scene, "Flame", Mesh.Cone(0.25f, 0.5f), new Vector3(4.5f, 0.75f, 5f), new Colour(1f, 0.6f, 0.1f));
@@ -63,6 +70,44 @@ public sealed class DemoScene : SceneBuilder
             upward = 0.8f,
             gravity = -0.5f,
         });
+
+        BuildInterface(scene, cube, sparks.GetComponent<ParticleSystem>()!, lamp.GetComponent<Light>()!);
+    }
+
+    private static void BuildInterface(Scene scene, SceneObject cube, ParticleSystem sparks, Light lamp)
+    {
+        var hud = scene.Create("HUD");
+        hud.AddCanvas();
+
+        var health = hud.CreateElement("HealthBar", Anchor.TopLeft, 200f, 44f, 320f, 30f);
+        health.AddImage(new Colour(0.1f, 0.1f, 0.12f, 0.75f), ImageShape.Rounded).cornerRadius = 8f;
+        var fill = health.CreateElement("Fill", Anchor.Stretch, 0f, 0f, 320f, 30f).AddImage(new Colour(0.85f, 0.15f, 0.15f), ImageShape.Rounded);
+        fill.cornerRadius = 8f;
+        fill.filled = true;
+        fill.fillAmount = HealthFill;
+        health.CreateElement("Label", Anchor.Stretch, 0f, 0f, 320f, 30f).AddText("Health", 20f, Colour.White);
+
+        hud.CreateElement("Title", Anchor.Top, 640f, 92f, 900f, 36f)
+            .AddText("Coopfire demo: W/A/S/D or the left stick walk the red cube, the arrows turn it", 20f, Colour.White).outlineColor = new Colour(0f, 0f, 0f, 0.6f);
+        var status = hud.CreateElement("Status", Anchor.TopRight, 1130f, 44f, 260f, 30f).AddText("Sparks: on", 22f, Colour.White, TextAlignment.Right);
+        status.outlineColor = new Colour(0f, 0f, 0f, 0.6f);
+
+        var reach = hud.CreateElement("LampReach", Anchor.Bottom, 640f, 560f, 300f, 18f);
+        reach.AddImage(new Colour(0.1f, 0.1f, 0.12f, 0.6f));
+        var reachFill = reach.CreateElement("Fill", Anchor.Stretch, 0f, 0f, 300f, 18f).AddImage(new Colour(1f, 0.7f, 0.25f));
+        var slider = reach.Add(new Slider { fillImage = reachFill, value = 0.5f });
+        hud.CreateElement("LampLabel", Anchor.Bottom, 640f, 536f, 300f, 24f).AddText("Lamp reach (ő ű é ñ)", 18f, Colour.White);
+
+        var button = hud.CreateButton("SparksButton", Anchor.Bottom, 640f, 640f, 260f, 64f, "Sparks (Space)", new Colour(0.2f, 0.45f, 0.85f), 24f);
+        button.key = Engine.Input.Key.Space;
+        button.gamepadButton = Engine.Input.GamepadButton.A;
+
+        var move = hud.CreateStick("MoveStick", Anchor.BottomLeft, 170f, 560f, 220f, 96f, StickRole.Move);
+        var look = hud.CreateStick("LookStick", Anchor.BottomRight, 1110f, 560f, 220f, 96f, StickRole.Look);
+
+        var controls = hud.Add(new DemoControls { sparks = sparks, lamp = lamp, reachSlider = slider, status = status });
+        button.onClick.Add(controls, nameof(DemoControls.ToggleSparks));
+        cube.Add(new DemoStickMover { moveStick = move, lookStick = look });
     }
 
     private static SceneObject Solid(Scene scene, string name, Mesh mesh, Vector3 position, Colour colour)

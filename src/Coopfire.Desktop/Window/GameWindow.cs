@@ -1,7 +1,11 @@
 using System.Diagnostics;
+using Coopfire.Desktop.Input;
 using Coopfire.Desktop.Rendering;
+using Coopfire.Engine;
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Rendering;
+using Coopfire.Engine.Scenes;
+using Coopfire.Engine.UI;
 using Raylib_cs;
 
 namespace Coopfire.Desktop.Window;
@@ -16,14 +20,20 @@ internal sealed class GameWindow : IDisposable
     private readonly WindowOptions _options;
     private readonly RenderingSystem _rendering;
     private readonly SceneRenderer _scene;
+    private readonly InterfaceRenderer _interface;
+    private readonly DesktopInput _input = new();
+    private Scene? _drawnScene;
 
     public GameWindow(Runtime runtime, WindowOptions options)
     {
         _runtime = runtime;
         _options = options;
-        _rendering = RenderingSystem.AddTo(runtime);
         if (runtime.Scene.BuildIndex < 0)
+        {
+            StandardSystems.AddTo(runtime);
             runtime.Start();
+        }
+        _rendering = RenderingSystem.AddTo(runtime);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -34,6 +44,7 @@ internal sealed class GameWindow : IDisposable
         // Several behaviours move a fixed step per frame, so play holds a steady 60; measured runs go flat out.
         Raylib.SetTargetFPS(options.Frames is null ? 60 : 0);
         _scene = new SceneRenderer();
+        _interface = new InterfaceRenderer();
     }
 
     public int Run()
@@ -51,6 +62,9 @@ internal sealed class GameWindow : IDisposable
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 Raylib.ToggleBorderlessWindowed();
 
+            var ui = _runtime.GetSystem<UISystem>();
+            if (ui is not null)
+                _input.Feed(ui.Input);
             _runtime.Step(_options.FrameTime ?? Raylib.GetFrameTime());
             frame++;
 
@@ -89,10 +103,18 @@ internal sealed class GameWindow : IDisposable
     private void DrawFrame()
     {
         _scene.Draw(_rendering, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (!ReferenceEquals(_drawnScene, _runtime.Scene))
+        {
+            _drawnScene = _runtime.Scene;
+            _interface.SceneChanged();
+        }
+        if (_runtime.GetSystem<UISystem>() is { } ui)
+            _interface.Draw(ui);
     }
 
     public void Dispose()
     {
+        _interface.Dispose();
         _scene.Dispose();
         Raylib.CloseWindow();
     }

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Coopfire.Engine.Input;
+using Raylib_cs;
+using GameButton = Coopfire.Engine.Input.GamepadButton;
+using NativeButton = Raylib_cs.GamepadButton;
+
+namespace Coopfire.Desktop.Input;
+
+/// <summary>Copies what the mouse, keyboard and first gamepad do into the interface's input state before each frame.</summary>
+/// <remarks>The engine turns it into clicks, stick deflections (W/A/S/D and the left stick move, the arrows and the right stick look) and mapped buttons.</remarks>
+internal sealed class DesktopInput
+{
+    private const int Gamepad = 0;
+    private const float StickDeadZone = 0.15f;
+
+    private static readonly (GameButton Game, NativeButton Native)[] _buttons =
+    [
+        (GameButton.A, NativeButton.RightFaceDown),
+        (GameButton.B, NativeButton.RightFaceRight),
+        (GameButton.X, NativeButton.RightFaceLeft),
+        (GameButton.Y, NativeButton.RightFaceUp),
+        (GameButton.Start, NativeButton.MiddleRight),
+        (GameButton.Back, NativeButton.MiddleLeft),
+        (GameButton.LeftShoulder, NativeButton.LeftTrigger1),
+        (GameButton.RightShoulder, NativeButton.RightTrigger1),
+        (GameButton.LeftTrigger, NativeButton.LeftTrigger2),
+        (GameButton.RightTrigger, NativeButton.RightTrigger2),
+        (GameButton.DPadUp, NativeButton.LeftFaceUp),
+        (GameButton.DPadDown, NativeButton.LeftFaceDown),
+        (GameButton.DPadLeft, NativeButton.LeftFaceLeft),
+        (GameButton.DPadRight, NativeButton.LeftFaceRight),
+    ];
+
+    private readonly (Key Key, KeyboardKey Native)[] _keys = KeyMap.Build();
+
+    public void Feed(InputState input)
+    {
+        input.ScreenSize = new Vector2(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+        input.SetPointer(InputState.MousePointerId, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        for (var i = 0; i < _keys.Length; i++)
+        {
+            var native = _keys[i].Native;
+            // A press and release between two frames still counts as a press.
+            if (Raylib.IsKeyPressed(native))
+                input.PressKey(_keys[i].Key);
+            input.SetKey(_keys[i].Key, Raylib.IsKeyDown(native));
+        }
+        if (!Raylib.IsGamepadAvailable(Gamepad))
+        {
+            input.LeftStick = Vector2.Zero;
+            input.RightStick = Vector2.Zero;
+            return;
+        }
+        input.LeftStick = Stick(GamepadAxis.LeftX, GamepadAxis.LeftY);
+        input.RightStick = Stick(GamepadAxis.RightX, GamepadAxis.RightY);
+        for (var i = 0; i < _buttons.Length; i++)
+        {
+            if (Raylib.IsGamepadButtonPressed(Gamepad, _buttons[i].Native))
+                input.PressGamepadButton(_buttons[i].Game);
+            input.SetGamepadButton(_buttons[i].Game, Raylib.IsGamepadButtonDown(Gamepad, _buttons[i].Native));
+        }
+    }
+
+    private static Vector2 Stick(GamepadAxis x, GamepadAxis y)
+    {
+        // The native y axis points down; the game's points up.
+        var v = new Vector2(Raylib.GetGamepadAxisMovement(Gamepad, x), -Raylib.GetGamepadAxisMovement(Gamepad, y));
+        var length = v.Length();
+        if (length < StickDeadZone)
+            return Vector2.Zero;
+        return length > 1f ? v / length : v;
+    }
+}

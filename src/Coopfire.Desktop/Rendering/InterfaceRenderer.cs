@@ -1,0 +1,120 @@
+using System.Numerics;
+using Coopfire.Engine.UI;
+using Raylib_cs;
+using Image = Coopfire.Engine.UI.Image;
+
+namespace Coopfire.Desktop.Rendering;
+
+/// <summary>Draws the interface over the 3D view, in the interface system's draw order: images (plain, rounded, round, filled) and texts.</summary>
+internal sealed class InterfaceRenderer : IDisposable
+{
+    private const int RoundSegments = 12;
+
+    private readonly InterfaceFont _font = new();
+    private readonly Dictionary<Text, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The font file in use, or null for the native default.</summary>
+    public string? FontPath => _font.Path;
+
+    public void Draw(UISystem ui)
+    {
+        var list = ui.DrawList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var graphic = list[i];
+            if (graphic.color.A <= 0f || graphic.Rect is not { } rect)
+                continue;
+            var area = rect.ScreenRect;
+            if (area.Width <= 0f || area.Height <= 0f)
+                continue;
+            switch (graphic)
+            {
+                case Image image:
+                    DrawImage(image, area, rect.ScreenScale);
+                    break;
+                case Text text:
+                    DrawText(text, area, rect.ScreenScale);
+                    break;
+            }
+        }
+    }
+
+    private static void DrawImage(Image image, UIRectangle area, float scale)
+    {
+        var colour = image.color.ToNative();
+        var fill = image.VisibleFill;
+        if (fill <= 0f)
+            return;
+        var box = new Rectangle(area.X, area.Y, area.Width, area.Height);
+        var clipped = fill < 1f;
+        if (clipped)
+        {
+            if (image.shape == ImageShape.Rectangle)
+            {
+                Raylib.DrawRectangleRec(new Rectangle(area.X, area.Y, area.Width * fill, area.Height), colour);
+                return;
+            }
+            Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)MathF.Ceiling(area.Width * fill), (int)MathF.Ceiling(area.Height) + 1);
+        }
+        switch (image.shape)
+        {
+            case ImageShape.Rounded:
+                var shortest = MathF.Min(area.Width, area.Height);
+                var roundness = shortest > 0f ? Math.Clamp(2f * image.cornerRadius * scale / shortest, 0f, 1f) : 0f;
+                Raylib.DrawRectangleRounded(box, roundness, RoundSegments, colour);
+                break;
+            case ImageShape.Circle:
+                var centre = area.Center;
+                Raylib.DrawEllipse((int)centre.X, (int)centre.Y, area.Width * 0.5f, area.Height * 0.5f, colour);
+                break;
+            default:
+                Raylib.DrawRectangleRec(box, colour);
+                break;
+        }
+        if (clipped)
+            Raylib.EndScissorMode();
+    }
+
+    private unsafe void DrawText(Text text, UIRectangle area, float scale)
+    {
+        if (string.IsNullOrEmpty(text.text))
+            return;
+        if (!_layouts.TryGetValue(text, out var layout))
+            _layouts.Add(text, layout = new TextLayout());
+        var font = _font.Font;
+        var size = MathF.Max(1f, text.fontSize * scale);
+        var spacing = size / 20f;
+        layout.Update(font, text.text, size, area.Width, spacing);
+        var lineHeight = size * 1.15f;
+        var y = area.Y + ((area.Height - (lineHeight * layout.LineCount)) * 0.5f) + ((lineHeight - size) * 0.5f);
+        var colour = text.color.ToNative();
+        var outline = text.outlineColor.A > 0f ? text.outlineColor.ToNative() : default;
+        var offset = MathF.Max(1f, size / 24f);
+        for (var i = 0; i < layout.LineCount; i++, y += lineHeight)
+        {
+            var width = layout.LineWidth(i);
+            var x = text.alignment switch
+            {
+                TextAlignment.Left => area.X,
+                TextAlignment.Right => area.Right - width,
+                _ => area.X + ((area.Width - width) * 0.5f),
+            };
+            fixed (byte* p = layout.Line(i))
+            {
+                if (outline.A > 0)
+                {
+                    Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(x - offset, y), size, spacing, outline);
+                    Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(x + offset, y), size, spacing, outline);
+                    Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(x, y - offset), size, spacing, outline);
+                    Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(x, y + offset), size, spacing, outline);
+                }
+                Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(x, y), size, spacing, colour);
+            }
+        }
+    }
+
+    /// <summary>Forgets the layouts of texts that left with their scene.</summary>
+    public void SceneChanged() => _layouts.Clear();
+
+    public void Dispose() => _font.Dispose();
+}
