@@ -1,6 +1,7 @@
 using Coopfire.Engine.Animation;
 using Coopfire.Engine.Audio;
 using Coopfire.Engine.Core;
+using Coopfire.Engine.Navigation;
 using Coopfire.Engine.Physics;
 using Coopfire.Engine.Rendering;
 using Coopfire.Engine.UI;
@@ -23,6 +24,8 @@ public static class StandardSystems
             runtime.AddSystem(new AudioSystem());
         if (runtime.GetSystem<AnimationSystem>() is null)
             runtime.AddSystem(new AnimationSystem());
+        if (runtime.GetSystem<NavigationSystem>() is null)
+            runtime.AddSystem(new NavigationSystem());
         return runtime;
     }
 }
