@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Coopfire.Desktop.Demo;
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Scenes;
 using Coopfire.Game.Scenes;
@@ -11,7 +12,7 @@ namespace Coopfire.Desktop.Cli;
 internal static class CoopfireCommand
 {
     /// <summary>Parses <paramref name="args"/> and runs the game; returns the exit code.</summary>
-    public static int Run(string[] args, TextWriter output, TextWriter error) => Run(args, output, error, GameScenes.Create(), addSystems: null);
+    public static int Run(string[] args, TextWriter output, TextWriter error) => Run(args, output, error, DemoScene.AppendTo(GameScenes.Create()), addSystems: null);
 
     /// <summary>Parses and runs over <paramref name="builds"/>, letting <paramref name="addSystems"/> add systems after the standard ones (tests).</summary>
     internal static int Run(string[] args, TextWriter output, TextWriter error, BuildList builds, Action<Runtime>? addSystems)

@@ -26,6 +26,13 @@ public sealed class DemoScene : SceneBuilder
 
     public override string Name => SceneName;
 
+    /// <summary>The build list <paramref name="builds"/> with the demo added last, so every game scene keeps its build index.</summary>
+    public static BuildList AppendTo(BuildList builds)
+    {
+        ArgumentNullException.ThrowIfNull(builds);
+        return new BuildList([.. builds.Builders, new DemoScene()]);
+    }
+
     protected override void Build(Scene scene)
     {
         var camera = scene.Create("MainCamera");
