@@ -24,7 +24,7 @@ public abstract class Collider : Component
     public PhysicsLayer layer = PhysicsLayer.Default;
 
     /// <summary>
-    /// Swept detection for small fast movers: each physics step also tests the segment the volume travelled since the
+    /// Swept detection (read when the component joins) for small fast movers: each physics step also tests the segment the volume travelled since the
     /// previous step (by motion or by direct placement), and reports the trigger entries it crossed.
     /// </summary>
     public bool sweptDetection;
@@ -53,6 +53,9 @@ public abstract class Collider : Component
     internal Vector3 SweepStart { get; set; }
 
     internal bool HasSweepStart { get; set; }
+
+    /// <summary>Waiting for an explicit look around in the next trigger pass.</summary>
+    internal bool NeedsQuery { get; set; }
 
     /// <summary>Enabled, on an active object, and registered with the physics world.</summary>
     internal bool Live => Shape is not null && IsActiveAndEnabled;

@@ -11,6 +11,12 @@ internal sealed class ColliderShape(Collider owner, RigidBodyShape inner, JVecto
 
     public Collider Owner { get; } = owner;
 
+    /// <summary>The plain shape, centred on the collider's centre.</summary>
+    public RigidBodyShape Inner => _inner;
+
+    /// <summary>The collider's centre in its body's axes.</summary>
+    public JVector Offset => _offset;
+
     public override void SupportMap(in JVector direction, out JVector result)
     {
         _inner.SupportMap(direction, out result);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Coopfire.Engine.Core;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JRigidBody = Jitter2.Dynamics.RigidBody;
@@ -26,14 +27,20 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly List<Collider> _colliders = [];
     private readonly List<Collider> _staticColliders = [];
     private readonly List<RigidBody> _bodies = [];
+    private readonly List<Collider> _swept = [];
+    private readonly List<Collider> _looks = [];
     private readonly List<IDynamicTreeProxy> _candidates = [];
     private readonly List<(Collider A, Collider B)> _entries = [];
+    private readonly List<(Collider A, Collider B)> _triggerCandidates = [];
+    private readonly Comparison<(Collider A, Collider B)> _entryOrder = EntryOrder;
     private readonly List<(JRigidBody A, JRigidBody B)> _contactStarts = [];
     private readonly HashSet<(ulong, ulong)> _contactKeys = [];
     private readonly Action<Arbiter> _onBeginCollide;
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private HashSet<long> _overlaps = [];
     private HashSet<long> _previousOverlaps = [];
+    private List<(Collider A, Collider B)> _pairs = [];
+    private List<(Collider A, Collider B)> _previousPairs = [];
     private int _nextColliderId = 1;
     private PhysicsLayerMask _rayLayers;
     private bool _rayIncludesTriggers;
@@ -43,7 +50,7 @@ public sealed class PhysicsWorld : EngineSystem
     public PhysicsWorld()
     {
         _world.Gravity = new JVector(0f, -9.81f, 0f);
-        _world.BroadPhaseFilter = new ContactFilter();
+        _world.BroadPhaseFilter = new ContactFilter(this);
         _onBeginCollide = OnBeginCollide;
         _rayFilter = AcceptsRay;
     }
@@ -81,6 +88,13 @@ public sealed class PhysicsWorld : EngineSystem
             RigidBodyLeft(body);
     }
 
+    /// <inheritdoc />
+    protected internal override void RunnableChanged(Component component, bool runnable)
+    {
+        if (runnable && component is Collider { Shape: not null } collider)
+            LookLater(collider);
+    }
+
     private void ColliderJoined(Collider collider)
     {
         var obj = collider.Object;
@@ -92,11 +106,16 @@ public sealed class PhysicsWorld : EngineSystem
             AttachShape(collider, own);
         else
             MakeStaticHost(collider);
+        if (collider.sweptDetection)
+            _swept.Add(collider);
+        LookLater(collider);
     }
 
     private void ColliderLeft(Collider collider)
     {
         _colliders.Remove(collider);
+        if (collider.sweptDetection)
+            _swept.Remove(collider);
         if (collider.Host is { } host && collider.Shape is { } shape)
         {
             if (collider.OwnsHost)
@@ -107,6 +126,7 @@ public sealed class PhysicsWorld : EngineSystem
             else if (collider.AttachedRigidBody?.Body == host)
             {
                 host.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                collider.AttachedRigidBody!.ShapesChanged = true;
             }
         }
         collider.Shape = null;
@@ -185,6 +205,7 @@ public sealed class PhysicsWorld : EngineSystem
         var shape = NewShape(collider);
         var body = rigidBody.Body!;
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        rigidBody.ShapesChanged = true;
         collider.Shape = shape;
         collider.Host = body;
         collider.OwnsHost = false;
@@ -214,10 +235,11 @@ public sealed class PhysicsWorld : EngineSystem
     private static void ApplySettings(RigidBody rigidBody, bool force)
     {
         var body = rigidBody.Body!;
-        var settings = new RigidBody.AppliedSettings(rigidBody.mass, rigidBody.useGravity, rigidBody.isKinematic, rigidBody.freezeRotation, rigidBody.continuousCollision, body.Shapes.Count);
-        if (!force && settings == rigidBody.Applied)
+        var settings = new RigidBody.AppliedSettings(rigidBody.mass, rigidBody.useGravity, rigidBody.isKinematic, rigidBody.freezeRotation, rigidBody.continuousCollision);
+        if (!force && !rigidBody.ShapesChanged && settings == rigidBody.Applied)
             return;
         rigidBody.Applied = settings;
+        rigidBody.ShapesChanged = false;
         var kinematic = rigidBody.isKinematic;
         body.MotionType = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = rigidBody.useGravity && !kinematic;
@@ -266,12 +288,14 @@ public sealed class PhysicsWorld : EngineSystem
             {
                 host.Position = position;
                 collider.SyncedPosition = position;
+                LookLater(collider);
             }
             var rotation = obj.Rotation;
             if (rotation != collider.SyncedRotation)
             {
                 host.Orientation = rotation;
                 collider.SyncedRotation = rotation;
+                LookLater(collider);
             }
         }
 
@@ -297,12 +321,16 @@ public sealed class PhysicsWorld : EngineSystem
             if (position != rigidBody.SyncedPosition)
             {
                 body.Position = position;
+                rigidBody.SyncedPosition = position;
                 wake = true;
+                // The tree's pair set lags behind a jump: look around the body's volumes explicitly.
+                MarkForQuery(obj, body);
             }
             var rotation = obj.Rotation;
             if (rotation != rigidBody.SyncedRotation)
             {
                 body.Orientation = rotation;
+                rigidBody.SyncedRotation = rotation;
                 wake = true;
             }
 
@@ -327,9 +355,16 @@ public sealed class PhysicsWorld : EngineSystem
                 wake = true;
             }
 
-            if (wake)
+            if (wake && !body.IsActive)
                 body.SetActivationState(true);
         }
+    }
+
+    private void MarkForQuery(SceneObject obj, JRigidBody body)
+    {
+        for (var i = 0; i < obj.Components.Count; i++)
+            if (obj.Components[i] is Collider collider && collider.Host == body)
+                LookLater(collider);
     }
 
     private void AfterWorldStep()
@@ -340,102 +375,204 @@ public sealed class PhysicsWorld : EngineSystem
             if (rigidBody.Resting)
                 continue;
             var body = rigidBody.Body!;
+            var obj = rigidBody.Object;
             if (rigidBody.EndMove(out var target, out var before, out var moveVelocity))
             {
-                if (rigidBody.isKinematic)
-                {
-                    body.Position = target;
-                    body.Velocity = before;
-                }
-                else
-                {
-                    Vector3 after = body.Velocity;
-                    body.Velocity = before + (after - moveVelocity);
-                }
+                Vector3 after = body.Velocity;
+                body.Velocity = rigidBody.isKinematic ? before : before + (after - moveVelocity);
+                // A kinematic move lands on its target exactly; the body keeps the step's rounding, far below any contact margin.
+                obj.Position = rigidBody.isKinematic ? target : body.Position;
             }
-            else if (!body.IsActive)
+            else if (!body.IsActive || (rigidBody.isKinematic && body.Velocity == JVector.Zero && body.AngularVelocity == JVector.Zero))
             {
+                // Nothing moved it: the object keeps its own placement exactly.
                 continue;
             }
-            var obj = rigidBody.Object;
-            obj.Position = body.Position;
-            obj.Rotation = body.Orientation;
+            else
+            {
+                obj.Position = body.Position;
+            }
             rigidBody.SyncedPosition = obj.Position;
-            rigidBody.SyncedRotation = obj.Rotation;
+            if (!rigidBody.isKinematic || body.AngularVelocity != JVector.Zero)
+            {
+                obj.Rotation = body.Orientation;
+                rigidBody.SyncedRotation = obj.Rotation;
+            }
         }
     }
 
     // ---- trigger pass ---------------------------------------------------------------------------
 
+    /// <summary>
+    /// Finds the trigger pairs overlapping after this step, and the entries among them: candidates from the world's
+    /// own pairs (gathered by the contact filter during the step), an explicit look around volumes that are new, switched on again, placed directly or swept, and
+    /// pairs at rest on both sides (which the tree may drop from its pair set) carried over while they still overlap.
+    /// </summary>
     private void FindOverlaps()
     {
         (_previousOverlaps, _overlaps) = (_overlaps, _previousOverlaps);
+        (_previousPairs, _pairs) = (_pairs, _previousPairs);
         _overlaps.Clear();
+        _pairs.Clear();
         _entries.Clear();
-        var tree = _world.DynamicTree;
-        for (var i = 0; i < _colliders.Count; i++)
+        for (var i = 0; i < _triggerCandidates.Count; i++)
         {
-            var collider = _colliders[i];
-            if (collider.AttachedRigidBody is null || !collider.Live)
-                continue;
-            var shape = collider.Shape!;
-            var host = collider.Host!;
-            var box = shape.WorldBoundingBox;
-            var swept = false;
-            JVector sweep = default;
-            if (collider.sweptDetection)
-            {
-                JVector now = host.Position;
-                if (collider.HasSweepStart)
-                {
-                    sweep = now - (JVector)collider.SweepStart;
-                    if (sweep.LengthSquared() > 1e-12f)
-                    {
-                        swept = true;
-                        var back = new JBoundingBox(box.Min - sweep, box.Max - sweep);
-                        box = JBoundingBox.CreateMerged(box, back);
-                    }
-                }
-                collider.SweepStart = now;
-                collider.HasSweepStart = true;
-            }
-            _candidates.Clear();
-            tree.Query(_candidates, box);
-            for (var c = 0; c < _candidates.Count; c++)
-            {
-                if (_candidates[c] is ColliderShape other)
-                    ConsiderPair(collider, other.Owner, swept, sweep);
-            }
+            var (a, b) = _triggerCandidates[i];
+            if (Counts(a, b) && Overlaps(a, b))
+                Record(a, b);
         }
+        _triggerCandidates.Clear();
+
+        for (var i = 0; i < _swept.Count; i++)
+        {
+            var collider = _swept[i];
+            if (!collider.Live)
+            {
+                collider.HasSweepStart = false;
+                continue;
+            }
+            JVector now = collider.Host!.Position;
+            var hadStart = collider.HasSweepStart;
+            var sweep = now - (JVector)collider.SweepStart;
+            collider.SweepStart = now;
+            collider.HasSweepStart = true;
+            if (!hadStart || sweep.LengthSquared() <= 1e-12f)
+                continue;
+            var box = collider.Shape!.WorldBoundingBox;
+            var back = new JBoundingBox(box.Min - sweep, box.Max - sweep);
+            LookAround(collider, JBoundingBox.CreateMerged(box, back), sweep);
+        }
+
+        for (var i = 0; i < _looks.Count; i++)
+        {
+            var collider = _looks[i];
+            collider.NeedsQuery = false;
+            if (collider.Live)
+                LookAround(collider, collider.Shape!.WorldBoundingBox, JVector.Zero);
+        }
+        _looks.Clear();
+
+        for (var i = 0; i < _previousPairs.Count; i++)
+        {
+            var (a, b) = _previousPairs[i];
+            if (!a.Live || !b.Live || a.Host!.IsActive || b.Host!.IsActive || _overlaps.Contains(PairKey(a.Id, b.Id)))
+                continue;
+            if (Overlaps(a, b))
+                Record(a, b);
+        }
+        if (_entries.Count > 1)
+            _entries.Sort(_entryOrder);
     }
 
-    private void ConsiderPair(Collider a, Collider b, bool swept, in JVector sweep)
+    /// <summary>Asks for an explicit look around a volume in the next trigger pass (it is new, switched on again or placed directly).</summary>
+    private void LookLater(Collider collider)
     {
-        if (a == b || !(a.isTrigger || b.isTrigger) || !b.Live)
+        if (collider.NeedsQuery)
             return;
-        if (a.AttachedRigidBody == b.AttachedRigidBody)
+        collider.NeedsQuery = true;
+        _looks.Add(collider);
+    }
+
+    private void LookAround(Collider collider, in JBoundingBox box, in JVector sweep)
+    {
+        _candidates.Clear();
+        _world.DynamicTree.Query(_candidates, box);
+        for (var c = 0; c < _candidates.Count; c++)
+        {
+            if (_candidates[c] is not ColliderShape { Owner: var other } || !Counts(collider, other))
+                continue;
+            if (Overlaps(collider, other) || (sweep != JVector.Zero && SweptInto(collider, other, sweep)))
+                Record(collider, other);
+        }
+        _candidates.Clear();
+    }
+
+    private void AddCandidate(Collider a, Collider b)
+    {
+        if (!Multithreaded)
+        {
+            _triggerCandidates.Add((a, b));
             return;
+        }
+        lock (_triggerCandidates)
+            _triggerCandidates.Add((a, b));
+    }
+
+    /// <summary>A pair counts when both volumes are live, one is a trigger, and one moves with a rigid body (not the same one).</summary>
+    private static bool Counts(Collider a, Collider b) =>
+        a != b && (a.isTrigger || b.isTrigger) && (a.AttachedRigidBody is not null || b.AttachedRigidBody is not null)
+        && a.AttachedRigidBody != b.AttachedRigidBody && a.Live && b.Live;
+
+    private void Record(Collider a, Collider b)
+    {
         var key = PairKey(a.Id, b.Id);
-        if (_overlaps.Contains(key))
+        if (!_overlaps.Add(key))
             return;
-        if (!Overlaps(a, b) && !(swept && SweptInto(a, b, sweep)))
-            return;
-        _overlaps.Add(key);
+        var pair = a.Id < b.Id ? (a, b) : (b, a);
+        _pairs.Add(pair);
         if (!_previousOverlaps.Contains(key))
-            _entries.Add(a.Id < b.Id ? (a, b) : (b, a));
+            _entries.Add(pair);
+    }
+
+    /// <summary>Entries in the order of the volumes' arrival in the world, whatever order the pairs were found in.</summary>
+    private static int EntryOrder((Collider A, Collider B) x, (Collider A, Collider B) y)
+    {
+        var first = x.A.Id.CompareTo(y.A.Id);
+        return first != 0 ? first : x.B.Id.CompareTo(y.B.Id);
     }
 
     private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
     private static bool Overlaps(Collider a, Collider b)
     {
+        var shapeA = a.Shape!;
+        var shapeB = b.Shape!;
+        // The tree's pairs come from enlarged boxes; most are told apart by the shapes' own boxes at once.
+        var boxA = shapeA.WorldBoundingBox;
+        var boxB = shapeB.WorldBoundingBox;
+        if (boxA.Max.X < boxB.Min.X || boxB.Max.X < boxA.Min.X || boxA.Max.Y < boxB.Min.Y || boxB.Max.Y < boxA.Min.Y
+            || boxA.Max.Z < boxB.Min.Z || boxB.Max.Z < boxA.Min.Z)
+            return false;
         var hostA = a.Host!;
         var hostB = b.Host!;
+        if (shapeA.Inner is SphereShape sphereA)
+            return SphereOverlaps(Centre(shapeA, hostA), sphereA.Radius, shapeB, hostB);
+        if (shapeB.Inner is SphereShape sphereB)
+            return SphereOverlaps(Centre(shapeB, hostB), sphereB.Radius, shapeA, hostA);
         var orientationA = hostA.Orientation;
         var orientationB = hostB.Orientation;
         var positionA = hostA.Position;
         var positionB = hostB.Position;
-        return NarrowPhase.Overlap(a.Shape!, b.Shape!, orientationA, orientationB, positionA, positionB);
+        return NarrowPhase.Overlap(shapeA, shapeB, orientationA, orientationB, positionA, positionB);
+    }
+
+    private static JVector Centre(ColliderShape shape, JRigidBody host)
+    {
+        var orientation = host.Orientation;
+        var offset = shape.Offset;
+        return host.Position + JVector.Transform(offset, orientation);
+    }
+
+    /// <summary>Exact sphere test against a shape: closed forms for spheres and boxes, the general test otherwise.</summary>
+    private static bool SphereOverlaps(in JVector centre, float radius, ColliderShape other, JRigidBody host)
+    {
+        if (other.Inner is SphereShape sphere)
+        {
+            var reach = radius + sphere.Radius;
+            return (centre - Centre(other, host)).LengthSquared() <= reach * reach;
+        }
+        var orientation = host.Orientation;
+        if (other.Inner is BoxShape box)
+        {
+            var local = JVector.ConjugatedTransform(centre - Centre(other, host), orientation);
+            var half = box.Size * 0.5f;
+            var nearest = new JVector(Math.Clamp(local.X, -half.X, half.X), Math.Clamp(local.Y, -half.Y, half.Y), Math.Clamp(local.Z, -half.Z, half.Z));
+            return (local - nearest).LengthSquared() <= radius * radius;
+        }
+        var ball = new SphereSupport(radius);
+        var identity = JQuaternion.Identity;
+        var position = host.Position;
+        return NarrowPhase.Overlap(ball, other, identity, orientation, centre, position);
     }
 
     private static bool SweptInto(Collider a, Collider b, in JVector sweep)
@@ -636,14 +773,26 @@ public sealed class PhysicsWorld : EngineSystem
         public void GetCenter(out JVector point) => point = JVector.Zero;
     }
 
-    /// <summary>Solid contacts only between enabled solid volumes of different bodies: triggers never push.</summary>
-    private sealed class ContactFilter : IBroadPhaseFilter
+    /// <summary>
+    /// Solid contacts only between enabled solid volumes of different bodies: triggers never push. The world asks
+    /// about every pair whose enlarged boxes touch, kinematic and static ones included, so the pairs with a trigger
+    /// are kept here as the trigger pass's candidates.
+    /// </summary>
+    private sealed class ContactFilter(PhysicsWorld physics) : IBroadPhaseFilter
     {
+        private readonly PhysicsWorld _physics = physics;
+
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
             if (proxyA is not ColliderShape { Owner: var a } || proxyB is not ColliderShape { Owner: var b })
                 return true;
-            if (a.isTrigger || b.isTrigger || !a.IsActiveAndEnabled || !b.IsActiveAndEnabled)
+            if (a.isTrigger || b.isTrigger)
+            {
+                if (a.AttachedRigidBody != b.AttachedRigidBody)
+                    _physics.AddCandidate(a, b);
+                return false;
+            }
+            if (!a.IsActiveAndEnabled || !b.IsActiveAndEnabled)
                 return false;
             return a.AttachedRigidBody is null || a.AttachedRigidBody != b.AttachedRigidBody;
         }

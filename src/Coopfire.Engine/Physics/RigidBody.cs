@@ -49,6 +49,9 @@ public sealed class RigidBody : Component
 
     internal AppliedSettings Applied { get; set; }
 
+    /// <summary>Volumes were added to or taken from the body since its mass was last set.</summary>
+    internal bool ShapesChanged { get; set; }
+
     /// <summary>True while the object is inactive and the body is held at rest.</summary>
     internal bool Resting { get; set; }
 
@@ -140,5 +143,5 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>The settings last handed to the physics body, so that changes of the public fields are applied once.</summary>
-    internal readonly record struct AppliedSettings(float Mass, bool UseGravity, bool IsKinematic, bool FreezeRotation, bool ContinuousCollision, int ShapeCount);
+    internal readonly record struct AppliedSettings(float Mass, bool UseGravity, bool IsKinematic, bool FreezeRotation, bool ContinuousCollision);
 }
