@@ -15,6 +15,9 @@ namespace Coopfire.Engine.Core;
 public abstract class Component
 {
     private bool _enabled = true;
+    private bool _started;
+    private bool _left;
+    private bool _canStep;
 
     /// <summary>The scene object carrying the component.</summary>
     public SceneObject Object { get; internal set; } = null!;
@@ -29,6 +32,7 @@ public abstract class Component
                 return;
             var wasRunnable = IsActiveAndEnabled;
             _enabled = value;
+            RefreshCanStep();
             if (Object?.Scene is { } scene)
                 scene.ComponentSwitched(this, wasRunnable);
         }
@@ -37,18 +41,40 @@ public abstract class Component
     /// <summary>Switched on, on an active object that has not been removed.</summary>
     public bool IsActiveAndEnabled => _enabled && Object is { ActiveInHierarchy: true, IsRemoved: false };
 
-    internal bool Started { get; set; }
+    internal bool Started
+    {
+        get => _started;
+        set
+        {
+            _started = value;
+            RefreshCanStep();
+        }
+    }
 
     internal bool Loaded { get; set; }
 
     internal bool Joined { get; set; }
 
-    internal bool Left { get; set; }
+    internal bool Left
+    {
+        get => _left;
+        set
+        {
+            _left = value;
+            RefreshCanStep();
+        }
+    }
 
     internal bool InPendingStart { get; set; }
 
     /// <summary>True while the engine may call the component's frame, after-frame and physics steps.</summary>
-    internal bool CanStep => _enabled && Started && !Left && Object.ActiveInHierarchy;
+    /// <remarks>
+    /// Cached, so that dispatch reads the component alone and never its object: refreshed whenever the
+    /// switch, the start, the leaving or the object's effective active flag changes.
+    /// </remarks>
+    internal bool CanStep => _canStep;
+
+    internal void RefreshCanStep() => _canStep = _enabled && _started && !_left && Object is { ActiveInHierarchy: true };
 
     /// <summary>The engine running this component. Throws when the object's scene is not live.</summary>
     public Runtime Runtime => Object.Runtime ?? throw new InvalidOperationException($"'{Object.Path}' is not in a running scene.");

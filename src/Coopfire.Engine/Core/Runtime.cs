@@ -42,6 +42,7 @@ public sealed class Runtime
     private readonly Scene _survivors;
     private string? _requestedScene;
     private double _physicsAccumulator;
+    private int _dispatchCursor;
 
     /// <summary>Makes an engine for the scenes of <paramref name="builds"/>; nothing is loaded until <see cref="Start"/>.</summary>
     public Runtime(BuildList builds, int seed = 0)
@@ -448,6 +449,7 @@ public sealed class Runtime
         for (var i = 0; i < obj.Components.Count; i++)
         {
             var c = obj.Components[i];
+            c.RefreshCanStep();
             if (!c.Joined || c.Left || !c.Enabled)
                 continue;
             if (active)
@@ -515,40 +517,14 @@ public sealed class Runtime
             RunPhysicsStep(step);
         }
 
-        for (var i = 0; i < _frameSteps.Count; i++)
-        {
-            var c = _frameSteps.OwnerAt(i);
-            if (!c.CanStep)
-                continue;
-            try
-            {
-                _frameSteps.TargetAt(i).FrameStep();
-            }
-            catch (Exception e)
-            {
-                Faults.Report(c, "FrameStep", e);
-            }
-        }
+        RunFrameSteps();
 
         Sequences.ResumeTimed();
         Calls.RunDue();
         for (var i = 0; i < _systems.Count; i++)
             _systems[i].Update();
 
-        for (var i = 0; i < _afterFrameSteps.Count; i++)
-        {
-            var c = _afterFrameSteps.OwnerAt(i);
-            if (!c.CanStep)
-                continue;
-            try
-            {
-                _afterFrameSteps.TargetAt(i).AfterFrameStep();
-            }
-            catch (Exception e)
-            {
-                Faults.Report(c, "AfterFrameStep", e);
-            }
-        }
+        RunAfterFrameSteps();
 
         for (var i = 0; i < _systems.Count; i++)
             _systems[i].Draw();
@@ -558,22 +534,100 @@ public sealed class Runtime
 
     private void RunPhysicsStep(float step)
     {
-        for (var i = 0; i < _physicsSteps.Count; i++)
+        RunComponentPhysicsSteps();
+        for (var i = 0; i < _systems.Count; i++)
+            _systems[i].PhysicsStep(step);
+    }
+
+    // Each dispatch loop runs in a method without a protected region, so the JIT keeps it tight; it
+    // writes its position to _dispatchCursor, so that the caller's handler can report a fault against
+    // the right component and resume after it.
+
+    private void RunFrameSteps()
+    {
+        var entries = _frameSteps.Entries;
+        for (var from = 0; from < entries.Length; from = _dispatchCursor + 1)
         {
-            var c = _physicsSteps.OwnerAt(i);
-            if (!c.CanStep)
-                continue;
             try
             {
-                _physicsSteps.TargetAt(i).PhysicsStep();
+                FrameStepLoop(entries, from);
+                return;
             }
             catch (Exception e)
             {
-                Faults.Report(c, "PhysicsStep", e);
+                Faults.Report(entries[_dispatchCursor].Owner, "FrameStep", e);
             }
         }
-        for (var i = 0; i < _systems.Count; i++)
-            _systems[i].PhysicsStep(step);
+    }
+
+    private void FrameStepLoop(Span<DispatchList<IFrameStep>.Entry> entries, int from)
+    {
+        for (var i = from; i < entries.Length; i++)
+        {
+            ref var entry = ref entries[i];
+            if (!entry.Owner.CanStep)
+                continue;
+            _dispatchCursor = i;
+            entry.Target.FrameStep();
+        }
+    }
+
+    private void RunAfterFrameSteps()
+    {
+        var entries = _afterFrameSteps.Entries;
+        for (var from = 0; from < entries.Length; from = _dispatchCursor + 1)
+        {
+            try
+            {
+                AfterFrameStepLoop(entries, from);
+                return;
+            }
+            catch (Exception e)
+            {
+                Faults.Report(entries[_dispatchCursor].Owner, "AfterFrameStep", e);
+            }
+        }
+    }
+
+    private void AfterFrameStepLoop(Span<DispatchList<IAfterFrameStep>.Entry> entries, int from)
+    {
+        for (var i = from; i < entries.Length; i++)
+        {
+            ref var entry = ref entries[i];
+            if (!entry.Owner.CanStep)
+                continue;
+            _dispatchCursor = i;
+            entry.Target.AfterFrameStep();
+        }
+    }
+
+    private void RunComponentPhysicsSteps()
+    {
+        var entries = _physicsSteps.Entries;
+        for (var from = 0; from < entries.Length; from = _dispatchCursor + 1)
+        {
+            try
+            {
+                PhysicsStepLoop(entries, from);
+                return;
+            }
+            catch (Exception e)
+            {
+                Faults.Report(entries[_dispatchCursor].Owner, "PhysicsStep", e);
+            }
+        }
+    }
+
+    private void PhysicsStepLoop(Span<DispatchList<IPhysicsStep>.Entry> entries, int from)
+    {
+        for (var i = from; i < entries.Length; i++)
+        {
+            ref var entry = ref entries[i];
+            if (!entry.Owner.CanStep)
+                continue;
+            _dispatchCursor = i;
+            entry.Target.PhysicsStep();
+        }
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="frameSeconds"/> each.</summary>

@@ -128,4 +128,44 @@ public class ComponentCallbackTests
         Assert.Equal(["r:load", "r:on", "r:start", "r:physics", "r:frame", "r:after"], journal);
         Assert.True(added.IsActiveAndEnabled);
     }
+
+    [Theory]
+    [InlineData("switch off")]
+    [InlineData("deactivate object")]
+    [InlineData("deactivate grandparent")]
+    [InlineData("move under inactive")]
+    public void StartedComponent_StopsStepping_WhileItCannotRun_AndResumesAfter(string how)
+    {
+        var runtime = TestScenes.Start(static s =>
+        {
+            s.Create("Grand").CreateChild("Parent").CreateChild("Leaf").AddComponent<FrameOnly>();
+            s.Create("Shelf").SetActive(false);
+        });
+        var grand = runtime.Scene.RootObjects[0];
+        var parent = grand.Children[0];
+        var leaf = parent.Children[0];
+        var shelf = runtime.Scene.RootObjects[1];
+        var component = leaf.GetComponent<FrameOnly>()!;
+        runtime.RunFrames(2);
+
+        Action undo = how switch
+        {
+            "switch off" => Do(() => component.Enabled = false, () => component.Enabled = true),
+            "deactivate object" => Do(() => leaf.SetActive(false), () => leaf.SetActive(true)),
+            "deactivate grandparent" => Do(() => grand.SetActive(false), () => grand.SetActive(true)),
+            _ => Do(() => parent.SetParent(shelf), () => parent.SetParent(grand)),
+        };
+        runtime.RunFrames(3);
+        Assert.Equal(2, component.Frames);
+        undo();
+        runtime.RunFrames(3);
+
+        Assert.Equal(5, component.Frames);
+
+        static Action Do(Action change, Action undo)
+        {
+            change();
+            return undo;
+        }
+    }
 }
