@@ -1,17 +1,27 @@
+using Coopfire.Engine.Audio;
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Rendering;
 using Coopfire.Engine.UI;
 
 namespace Coopfire.Desktop.Demo;
 
-/// <summary>The demo's interface: the button switches the sparks on and off, the slider shows the lamp's reach.</summary>
+/// <summary>The demo's interface: one button switches the sparks on and off, one mutes the music; the slider shows the lamp's reach.</summary>
 public sealed class DemoControls : Component, IFrameStep
 {
     public ParticleSystem? sparks;
     public Light? lamp;
     public Slider? reachSlider;
     public Text? status;
+    public AudioSource? music;
     public float longestReach = 7f;
+
+    public void ToggleMusic()
+    {
+        if (music is null)
+            return;
+        music.mute = !music.mute;
+        music.PlayOneShot(SoundSynth.Get(SoundNames.UiClick));
+    }
 
     public void ToggleSparks()
     {
@@ -21,6 +31,7 @@ public sealed class DemoControls : Component, IFrameStep
             sparks.Stop();
         else
             sparks.Play();
+        music?.PlayOneShot(SoundSynth.Get(SoundNames.UiClick));
         if (status is not null)
             status.text = sparks.IsPlaying ? "Sparks: on" : "Sparks: off";
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Coopfire.Engine.Audio;
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Rendering;
 using Coopfire.Engine.Scenes;
@@ -105,15 +106,20 @@ public sealed class DemoScene : SceneBuilder
         var slider = reach.Add(new Slider { fillImage = reachFill, value = 0.5f });
         hud.CreateElement("LampLabel", Anchor.Bottom, 640f, 536f, 300f, 24f).AddText("Lamp reach (ő ű é ñ)", 18f, Colour.White);
 
-        var button = hud.CreateButton("SparksButton", Anchor.Bottom, 640f, 640f, 260f, 64f, "Sparks (Space)", new Colour(0.2f, 0.45f, 0.85f), 24f);
+        var button = hud.CreateButton("SparksButton", Anchor.Bottom, 560f, 640f, 220f, 64f, "Sparks (Space)", new Colour(0.2f, 0.45f, 0.85f), 24f);
         button.key = Engine.Input.Key.Space;
         button.gamepadButton = Engine.Input.GamepadButton.A;
 
         var move = hud.CreateStick("MoveStick", Anchor.BottomLeft, 170f, 560f, 220f, 96f, StickRole.Move);
         var look = hud.CreateStick("LookStick", Anchor.BottomRight, 1110f, 560f, 220f, 96f, StickRole.Look);
 
-        var controls = hud.Add(new DemoControls { sparks = sparks, lamp = lamp, reachSlider = slider, status = status });
+        var musicButton = hud.CreateButton("MusicButton", Anchor.Bottom, 800f, 640f, 220f, 64f, "Music (M)", new Colour(0.3f, 0.6f, 0.35f), 24f);
+        musicButton.key = Engine.Input.Key.M;
+        var music = hud.Add(new AudioSource { clip = SoundSynth.Get(SoundNames.MusicLoop), loop = true, playOnStart = true, volume = 0.4f });
+
+        var controls = hud.Add(new DemoControls { sparks = sparks, lamp = lamp, reachSlider = slider, status = status, music = music });
         button.onClick.Add(controls, nameof(DemoControls.ToggleSparks));
+        musicButton.onClick.Add(controls, nameof(DemoControls.ToggleMusic));
         cube.Add(new DemoStickMover { moveStick = move, lookStick = look });
     }
 

@@ -1,7 +1,9 @@
 using System.Diagnostics;
+using Coopfire.Desktop.Audio;
 using Coopfire.Desktop.Input;
 using Coopfire.Desktop.Rendering;
 using Coopfire.Engine;
+using Coopfire.Engine.Audio;
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Rendering;
 using Coopfire.Engine.Scenes;
@@ -22,6 +24,7 @@ internal sealed class GameWindow : IDisposable
     private readonly SceneRenderer _scene;
     private readonly InterfaceRenderer _interface;
     private readonly DesktopInput _input = new();
+    private readonly DeviceAudioBackend _audio;
     private Scene? _drawnScene;
 
     public GameWindow(Runtime runtime, WindowOptions options)
@@ -45,6 +48,10 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(options.Frames is null ? 60 : 0);
         _scene = new SceneRenderer();
         _interface = new InterfaceRenderer();
+        _audio = new DeviceAudioBackend();
+        // Without a device the engine keeps its silent backend, which still counts every play.
+        if (_audio.IsReady && runtime.GetSystem<AudioSystem>() is { } audio)
+            audio.Backend = _audio;
     }
 
     public int Run()
@@ -66,6 +73,7 @@ internal sealed class GameWindow : IDisposable
             if (ui is not null)
                 _input.Feed(ui.Input);
             _runtime.Step(_options.FrameTime ?? Raylib.GetFrameTime());
+            _audio.Update();
             frame++;
 
             Raylib.BeginDrawing();
@@ -114,6 +122,7 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        _audio.Dispose();
         _interface.Dispose();
         _scene.Dispose();
         Raylib.CloseWindow();

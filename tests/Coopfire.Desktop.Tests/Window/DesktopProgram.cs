@@ -23,7 +23,7 @@ internal static class DesktopProgram
     public sealed record Outcome(int Code, string Output, string Error);
 
     /// <summary>Runs coopfire with <paramref name="args"/>; <paramref name="withDisplay"/> false takes the display away.</summary>
-    public static Outcome Run(IEnumerable<string> args, bool withDisplay = true)
+    public static Outcome Run(IEnumerable<string> args, bool withDisplay = true, IReadOnlyDictionary<string, string>? environment = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var program = Path.Combine(AppContext.BaseDirectory, "coopfire.dll");
@@ -40,6 +40,8 @@ internal static class DesktopProgram
             info.FileName = dotnet;
         if (!withDisplay)
             info.Environment.Remove("DISPLAY");
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+            info.Environment[name] = value;
         info.ArgumentList.Add(program);
         foreach (var arg in args)
             info.ArgumentList.Add(arg);
