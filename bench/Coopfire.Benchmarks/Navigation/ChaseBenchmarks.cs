@@ -17,6 +17,8 @@ public class ChaseBenchmarks
     private Runtime _runtime = null!;
     private NavigationGrid _grid = null!;
     private float _angle;
+    private bool _flip;
+    private NavigationMesh? _mesh;
 
     [Params(0.5f)]
     public float CellSize { get; set; }
@@ -27,7 +29,7 @@ public class ChaseBenchmarks
         _runtime = new Runtime(new BuildList([new Chase(this)]));
         _runtime.AddSystem(new NavigationSystem());
         _runtime.Start();
-        _grid = _runtime.GetSystem<NavigationSystem>()!.ActiveMesh!.Grid!;
+        _grid = _mesh!.Grid!;
         for (var i = 0; i < 600; i++)
             Frame();
     }
@@ -53,7 +55,18 @@ public class ChaseBenchmarks
         _runtime.Step(1f / 60f);
     }
 
-    /// <summary>The worst case: all twenty agents plan a full path in the same frame.</summary>
+    /// <summary>A player who jumps across the scene every frame: every agent wants a new plan each frame, the planning budget caps the work.</summary>
+    [Benchmark]
+    public void FrameWhereEveryoneWantsToPlan()
+    {
+        _flip = !_flip;
+        var player = _flip ? _grid.CellCentre(_grid.CellAt(new Vector3(120f, 0f, 120f))) : _grid.CellCentre(_grid.CellAt(new Vector3(-120f, 0f, -60f)));
+        for (var i = 0; i < _agents.Count; i++)
+            _agents[i].SetDestination(player);
+        _runtime.Step(1f / 60f);
+    }
+
+    /// <summary>Without the budget: all twenty agents plan a full path in the same frame.</summary>
     [Benchmark]
     public int TwentyPlansAtOnce()
     {
@@ -78,6 +91,7 @@ public class ChaseBenchmarks
             mesh.walkable.Add(FarmScene.Ground);
             mesh.obstacles.AddRange(FarmScene.Obstacles());
             mesh.excluded.AddRange(FarmScene.Excluded());
+            bench._mesh = mesh;
             var grid = mesh.Bake();
             var random = new Random(3);
             while (bench._agents.Count < Agents)

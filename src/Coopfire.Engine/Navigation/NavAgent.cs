@@ -16,6 +16,8 @@ namespace Coopfire.Engine.Navigation;
 /// plan, or when something else moved the object; smaller moves shift the path's end when it can be seen
 /// from the last corner. A destination off the mesh is replaced by the nearest reachable point; an
 /// unreachable one leaves the agent standing.</para>
+/// <para>The system plans at most <see cref="NavigationSystem.PlansPerFrame"/> paths per frame; an agent
+/// over that budget walks on along its old path and plans in a following frame.</para>
 /// <para>Paths are planned for the mesh's agent radius; <see cref="radius"/> describes the body only.</para>
 /// </remarks>
 public sealed class NavAgent : Component
@@ -99,8 +101,8 @@ public sealed class NavAgent : Component
         }
     }
 
-    /// <summary>Plans if needed and walks one frame of <paramref name="seconds"/> on <paramref name="grid"/>.</summary>
-    internal void Advance(NavigationGrid grid, float repathDistance, float seconds)
+    /// <summary>Plans if needed (and if <paramref name="plansLeft"/> allows) and walks one frame of <paramref name="seconds"/> on <paramref name="grid"/>.</summary>
+    internal void Advance(NavigationGrid grid, float repathDistance, float seconds, ref int plansLeft)
     {
         var lift = new Vector3(0f, baseOffset, 0f);
         var feet = Object.Position - lift;
@@ -110,16 +112,23 @@ public sealed class NavAgent : Component
         {
             var shift = Vector3.DistanceSquared(_destination, _planned);
             if (!_planValid || shift > repathDistance * repathDistance)
-                Plan(grid, feet);
+                Plan(grid, feet, ref plansLeft);
             else if (shift > 0f)
-                Retarget(grid, feet);
+                Retarget(grid, feet, ref plansLeft);
         }
         Walk(feet, lift, seconds);
         _ownVersion = Object.PlacementVersion;
     }
 
-    private void Plan(NavigationGrid grid, Vector3 feet)
+    private void Plan(NavigationGrid grid, Vector3 feet, ref int plansLeft)
     {
+        // Over the frame's budget the agent walks on along its old path and plans in a later frame.
+        if (plansLeft <= 0)
+        {
+            _planValid = false;
+            return;
+        }
+        plansLeft--;
         Plans++;
         PathStatus = grid.FindPath(feet, _destination, _corners);
         _next = _corners.Count > 1 ? 1 : _corners.Count;
@@ -132,11 +141,11 @@ public sealed class NavAgent : Component
         }
     }
 
-    private void Retarget(NavigationGrid grid, Vector3 feet)
+    private void Retarget(NavigationGrid grid, Vector3 feet, ref int plansLeft)
     {
         if (!HasPath)
         {
-            Plan(grid, feet);
+            Plan(grid, feet, ref plansLeft);
             return;
         }
         if (!grid.IsWalkable(_destination))
@@ -145,7 +154,7 @@ public sealed class NavAgent : Component
         var from = _next >= last ? feet : _corners[last - 1];
         if (!grid.HasLineOfSight(from, _destination))
         {
-            Plan(grid, feet);
+            Plan(grid, feet, ref plansLeft);
             return;
         }
         _corners[last] = grid.OnGround(_destination);

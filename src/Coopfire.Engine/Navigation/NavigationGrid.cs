@@ -10,8 +10,8 @@ namespace Coopfire.Engine.Navigation;
 /// <para>A cell is walkable when its centre lies on the ground at least the agent radius from the ground's
 /// edge, and no obstacle or excluded area lies within the agent radius. Obstacles block only where they
 /// overlap the agent's height band above the ground.</para>
-/// <para>Paths: A* over the cells (eight neighbours, no cutting of blocked corners, the octile distance as
-/// heuristic), then string pulling: the path keeps only the corners it cannot see past, so it runs in
+/// <para>Paths: A* with jump points over the cells (eight neighbours, no cutting of blocked corners, the
+/// octile distance as heuristic), then string pulling: the path keeps only the corners it cannot see past, so it runs in
 /// straight lines between corners. Queries reuse scratch arrays: one grid serves one thread.</para>
 /// </remarks>
 public sealed class NavigationGrid
@@ -436,18 +436,16 @@ public sealed class NavigationGrid
         return result;
     }
 
-    private void PullString(List<int> cells, Vector3 start, Vector3 goal, List<Vector3> corners)
+    /// <summary>The jump points of the shortest grid path between two walkable cells, or null (for checks of the search).</summary>
+    internal List<int>? SearchCells(int start, int goal) => _search.Run(start, goal) ? _search.Cells : null;
+
+    private void PullString(List<int> jumpPoints, Vector3 start, Vector3 goal, List<Vector3> corners)
     {
-        // Only the cells where the grid path turns can be corners; the others lie on straight runs.
+        // Jump points are where the grid path may turn; straight runs lie between them.
         var turns = _search.Turns;
         turns.Clear();
-        for (var i = 1; i < cells.Count - 1; i++)
-        {
-            var inStep = cells[i] - cells[i - 1];
-            var outStep = cells[i + 1] - cells[i];
-            if (inStep != outStep)
-                turns.Add(CellCentre(cells[i]));
-        }
+        for (var i = 1; i < jumpPoints.Count - 1; i++)
+            turns.Add(CellCentre(jumpPoints[i]));
         turns.Add(goal);
         var anchor = start;
         for (var i = 0; i < turns.Count - 1; i++)

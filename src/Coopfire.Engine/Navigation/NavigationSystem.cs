@@ -9,6 +9,10 @@ public sealed class NavigationSystem : EngineSystem
     private readonly List<NavigationMesh> _meshes = [];
     private readonly List<NavAgent> _agents = [];
     private Scene? _warnedScene;
+    private int _firstAgent;
+
+    /// <summary>The most paths planned in one frame (at about 0.3 ms per long query on a 300 x 300 m scene, 3 keep a frame near 1 ms).</summary>
+    public int PlansPerFrame { get; set; } = 3;
 
     /// <inheritdoc />
     protected internal override void SceneBuilt(Scene scene) =>
@@ -82,14 +86,17 @@ public sealed class NavigationSystem : EngineSystem
             return;
         }
         var grid = mesh.Grid!;
-        for (var i = 0; i < _agents.Count; i++)
+        var plansLeft = PlansPerFrame;
+        // Start with a different agent each frame, so agents over the planning budget take turns.
+        _firstAgent = (_firstAgent + 1) % _agents.Count;
+        for (var k = 0; k < _agents.Count; k++)
         {
-            var agent = _agents[i];
+            var agent = _agents[(_firstAgent + k) % _agents.Count];
             if (!agent.IsActiveAndEnabled)
                 continue;
             try
             {
-                agent.Advance(grid, mesh.repathDistance, seconds);
+                agent.Advance(grid, mesh.repathDistance, seconds, ref plansLeft);
             }
             catch (Exception e)
             {

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Coopfire.Engine.Animation;
 using Coopfire.Engine.Core;
+using Coopfire.Engine.Rendering;
 using Coopfire.Engine.Scenes;
+using Coopfire.Engine.UI;
 
 namespace Coopfire.Engine.Tests.Animation;
 
@@ -212,5 +214,40 @@ public class AnimatorStateTests
         Assert.Equal(2.5f, first.LocalScale.X, 0.05f);
         Assert.Equal(1.5f, second.LocalScale.X, 0.05f);
         Assert.Equal(Vector3.One, template.LocalScale);
+    }
+
+    [Fact]
+    public void InterfaceTracks_SlideFadeAndTintAnElement_OnItsCanvas()
+    {
+        Image? image = null;
+        UIRect? rect = null;
+        var runtime = AnimationFixture.Start(s =>
+        {
+            var strip = s.Create("TipsStrip");
+            rect = strip.Add(new UIRect { x = 640f, y = 440f });
+            image = strip.Add(new Image { color = new Colour(1f, 1f, 1f, 0f) });
+            var show = new AnimationClip("Show", 0.5f)
+                .Add(InterfaceTracks.CanvasY(null, new(0f, 440f), new(0.5f, 420f)))
+                .Add(InterfaceTracks.Opacity(null, new(0f, 0f), new(0.5f, 1f)));
+            var tint = new AnimationClip("Tint", 1f)
+                .Add(InterfaceTracks.Colour(null, new(0f, Colour.White), new(1f, Colour.Red)))
+                .Add(InterfaceTracks.CanvasPosition(null, new(0f, new Vector2(0f, 0f)), new(1f, new Vector2(100f, 50f))));
+            strip.Add(new Animator { unscaled = true, controller = new AnimatorController().State("Show", show).State("Tint", tint) });
+        });
+        runtime.Time.TimeScale = 0f;
+        runtime.RunSeconds(0.25f);
+        Assert.Equal(430f, rect!.y, 0.5f);
+        Assert.Equal(0.5f, image!.color.A, 0.05f);
+        runtime.RunSeconds(0.5f);
+        Assert.Equal(420f, rect.y);
+        Assert.Equal(1f, image.color.A);
+
+        rect.Object.GetComponent<Animator>()!.Play("Tint");
+        runtime.Step(0.25f);
+        runtime.Step(0.25f);
+        Assert.Equal(1f, image.color.R);
+        Assert.Equal(0.5f, image.color.G, 1e-4f);
+        Assert.Equal(50f, rect.x, 1e-3f);
+        Assert.Equal(25f, rect.y, 1e-3f);
     }
 }

@@ -145,6 +145,28 @@ public class NavAgentTests
     }
 
     [Fact]
+    public void PlanningBudget_SpreadsPlansOverFrames_AndEveryAgentGetsItsTurn()
+    {
+        var agents = new List<NavAgent>();
+        var runtime = Start(s =>
+        {
+            for (var i = 0; i < 10; i++)
+                agents.Add(Agent(s, new Vector3(-15f, 0f, -9f + (2f * i))));
+        }, WallAlongZ(0f, -12f, 12f));
+        runtime.GetSystem<NavigationSystem>()!.PlansPerFrame = 3;
+        runtime.Step(Frame);
+        foreach (var agent in agents)
+            agent.SetDestination(new Vector3(15f, 0f, 0f));
+
+        runtime.Step(Frame);
+        Assert.Equal(3, agents.Sum(static a => a.Plans));
+        runtime.RunFrames(3);
+        Assert.All(agents, static a => Assert.Equal(1, a.Plans));
+        runtime.RunFrames(900);
+        Assert.All(agents, static a => Assert.Equal(new Vector3(15f, 0f, 0f), a.Object.Position));
+    }
+
+    [Fact]
     public void ObjectMovedByOthers_PlansAgainFromWhereItStands()
     {
         NavAgent? agent = null;
