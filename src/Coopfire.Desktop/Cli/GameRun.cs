@@ -6,6 +6,7 @@ using Coopfire.Engine.Core;
 using Coopfire.Engine.Reporting;
 using Coopfire.Engine.Scenes;
 using Coopfire.Engine.Scripting;
+using Coopfire.Engine.UI;
 using Coopfire.Game.Scenes;
 
 namespace Coopfire.Desktop.Cli;
@@ -76,12 +77,14 @@ internal static class GameRun
         return code;
     }
 
-    /// <summary>The interface system that takes scripted input, or a sink that notes once that none is there.</summary>
+    /// <summary>A system that takes scripted input itself, else the interface system's, else a sink that notes once that none is there.</summary>
     private static IScriptedInputSink FindSink(Runtime runtime)
     {
         foreach (var system in runtime.Systems)
             if (system is IScriptedInputSink sink)
                 return sink;
+        if (runtime.GetSystem<UISystem>() is { } ui)
+            return ui.ScriptedInput;
         return new MissingInputSink(runtime);
     }
 

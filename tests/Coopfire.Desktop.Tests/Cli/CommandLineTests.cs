@@ -176,6 +176,18 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal($"coopfire: {input} line 2: 'Button' matches several active objects: A/Button, B/Button{Environment.NewLine}", outcome.Error);
     }
 
+    [Fact]
+    public void ScriptedClicks_GoToTheInterface_WhichRejectsAnUnknownObject()
+    {
+        var input = WriteFile("in.txt", "# nothing to click in the placeholder scene\n0.2 click NoSuchButton\n");
+
+        var outcome = Run(["--headless", "--frames", "30", "--input", input]);
+
+        Assert.Equal(2, outcome.Code);
+        Assert.StartsWith($"coopfire: {input} line 2: ", outcome.Error);
+        Assert.Contains("NoSuchButton", outcome.Error);
+    }
+
     public static TheoryData<string[], string> BadCommandLines => new()
     {
         { ["--bogus"], "Unrecognized command or argument '--bogus'" },
