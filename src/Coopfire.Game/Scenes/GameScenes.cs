@@ -6,5 +6,5 @@ namespace Coopfire.Game.Scenes;
 public static class GameScenes
 {
     /// <summary>The scenes in build order; the first is the one the app starts in.</summary>
-    public static BuildList Create() => new([new PlaceholderScene("SampleScene")]);
+    public static BuildList Create() => new([new PlaceholderScene("SampleScene"), new PlaceholderScene("Menu"), new Farm.FarmSceneBuilder()]);
 }

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Coopfire.Engine.Audio;
+using Coopfire.Engine.Core;
+using Coopfire.Engine.Rendering;
+using Coopfire.Engine.Scenes;
+using Coopfire.Game.Flow;
+using Coopfire.Game.Pickups;
+using Coopfire.Game.Player;
+using Coopfire.Game.Scenes.PlayKit;
+
+namespace Coopfire.Game.Scenes.Farm;
+
+/// <summary>
+/// The farm: a kid collecting 60 eggs on a 300 × 300 m farm while hens, a fox and a bull wear them down; the round
+/// ends on the ROUND OVER panel at health 0 or at the farmhouse door.
+/// </summary>
+public sealed class FarmSceneBuilder : SceneBuilder
+{
+    /// <summary>The scene's name in the build list.</summary>
+    public const string SceneName = "Game";
+
+    /// <summary>Where the kid starts.</summary>
+    public static readonly Vector3 Start = new(30, 1, 30);
+
+    public override string Name => SceneName;
+
+    protected override void Build(Scene scene)
+    {
+        FarmMap.Ground(scene);
+        Sun(scene);
+        FarmMap.Barnyard(scene);
+        FarmMap.Coop(scene);
+        FarmMap.Orchard(scene);
+        FarmMap.FarmhouseYard(scene);
+        FarmMap.BullPen(scene);
+        FarmMap.FoxDen(scene);
+
+        var farmer = Farmer(scene);
+        MainCamera(scene, farmer);
+        scene.Create("PlayerRegistry").Add(new PlayerManager { player = farmer.Object });
+
+        var pauseMenu = scene.Create("PauseController").Add(new PauseMenu());
+        var hud = FarmHud.Build(scene.Create("HUD"), pauseMenu, farmer);
+        Wire(farmer, hud);
+        pauseMenu.CanvasPause = hud.Pause.Panel;
+        pauseMenu.CanvasJoystick = hud.ControlsGroup;
+        pauseMenu.CanvasLife = hud.LifeGroup;
+        pauseMenu.CanvasGameOver = hud.GameOver.Panel;
+        PlayObjects.Countdown(scene, hud.CountdownText, hud.CountdownOverlay, hud.ControlsGroup, hud.LifeGroup);
+        PlayObjects.Clock(scene, hud.ClockText);
+        var vault = FarmVault.Build(scene);
+        scene.Create("Score").Add(new points { scoreText = hud.ScoreText, bestScoreText = hud.FinalEggsText, bogar = vault.South });
+        HudIntro.Build(scene, PlayObjects.ClockName);
+        PlayObjects.UIAudio(scene);
+        Sounds(scene);
+
+        FarmZones.Build(scene);
+        FarmHens.Build(scene, farmer.Object);
+        FarmEggs.Build(scene);
+    }
+
+    private static void Sun(Scene scene)
+    {
+        var sun = scene.Create("Sun");
+        sun.Rotation = VectorMath.Euler(-50f, -30f);
+        sun.Add(new Light { kind = LightKind.Directional, intensity = 1f });
+    }
+
+    private static PlayerController_Script Farmer(Scene scene)
+    {
+        var farmer = scene.Create("Farmer");
+        farmer.Tag = "Player";
+        farmer.Position = Start;
+        Bodies.Player(farmer);
+        var state = farmer.Add(new PlayerController_Script());
+        farmer.Add(new PlayerJoystickController());
+        Looks.Add(farmer, "Body", Mesh.Capsule(0.4f, 2f), PlayPalette.Player, Vector3.Zero);
+        Looks.Add(farmer, "HatBrim", Mesh.Cylinder(0.5f, 0.08f), FarmColours.Straw, new Vector3(0, 1.05f, 0));
+        Looks.Add(farmer, "HatCrown", Mesh.Cone(0.3f, 0.35f), FarmColours.Straw, new Vector3(0, 1.26f, 0));
+        // A small nose shows which way the kid faces.
+        Looks.ForwardCone(farmer, "Nose", 0.08f, 0.25f, new Colour(0.95f, 0.75f, 0.6f), new Vector3(0, 0.55f, 0.45f));
+        return state;
+    }
+
+    private static void MainCamera(Scene scene, PlayerController_Script farmer)
+    {
+        var camera = scene.Create("MainCamera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.Position = new Vector3(30, 23, 14);
+        camera.Rotation = VectorMath.Euler(-54f, 0f);
+        camera.Add(new Camera { fieldOfView = 60f });
+        camera.Add(new PlayerFollow { PlayerTrasnform = farmer.Object, SmoothFactor = 0.5f });
+    }
+
+    private static void Wire(PlayerController_Script farmer, FarmHud hud)
+    {
+        farmer.plusLife = hud.PlusLifeButton;
+        farmer.CanvasGameOver = hud.GameOver.Panel;
+        farmer.joyHolder = hud.ControlsGroup;
+        farmer.lifHolder = hud.LifeGroup;
+        var sticks = farmer.GetComponent<PlayerJoystickController>()!;
+        sticks.moveJoystick = hud.MoveStick;
+        sticks.lookJoystick = hud.LookStick;
+        hud.HealthFill.Object.Add(new HealthBar());
+    }
+
+    private static void Sounds(Scene scene)
+    {
+        var ambience = scene.Create("FarmAmbience");
+        ambience.Position = new Vector3(150, 0, 150);
+        ambience.Add(new AudioSource { clip = SoundSynth.Get(SoundNames.BirdSong), loop = true, volume = 0.35f, playOnStart = true });
+        scene.Create("StartWhistle").Add(new AudioSource { clip = SoundSynth.Get(SoundNames.Whistle) });
+        scene.Create("RoosterAlarm").Add(new AudioSource { clip = SoundSynth.Get(SoundNames.Rooster) });
+    }
+}

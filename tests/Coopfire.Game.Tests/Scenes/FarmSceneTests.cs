@@ -1,0 +1,219 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+using Coopfire.Engine.Animation;
+using Coopfire.Engine.Audio;
+using Coopfire.Engine.Core;
+using Coopfire.Engine.Physics;
+using Coopfire.Engine.Rendering;
+using Coopfire.Engine.UI;
+using Coopfire.Game.Enemies;
+using Coopfire.Game.Flow;
+using Coopfire.Game.Pickups;
+using Coopfire.Game.Player;
+using Coopfire.Game.Scenes.Farm;
+
+namespace Coopfire.Game.Tests.Scenes;
+
+public class FarmSceneTests
+{
+    /// <summary>Fields the code fills itself when the component starts, or that the level design leaves blank on purpose.</summary>
+    private static readonly HashSet<(string Class, string Field)> _filledByCode =
+    [
+        (nameof(chickenegy), "rig"), (nameof(chickenketto), "rig"), (nameof(chickenharom), "rig"),
+        (nameof(chickennegy), "rig"), (nameof(chickenot), "rig"), (nameof(chickenhat), "rig"),
+        (nameof(KoZombi), "rig"), (nameof(KoZombiKulcs), "rig"),
+    ];
+
+    [Fact]
+    public void Farm_Builds_AndPlaysHalfAMinuteWithoutFaults()
+    {
+        var runtime = FarmWorld.Start();
+        runtime.RunSeconds(30f);
+        Assert.Empty(runtime.Faults.Lines);
+        Assert.Equal("Game", runtime.Scene.Name);
+    }
+
+    [Fact]
+    public void Farm_SetsEveryReferenceTheDesignNames()
+    {
+        var runtime = FarmWorld.Start();
+        var missing = new List<string>();
+        runtime.Scene.ForEachObject(missing, static (obj, missing) =>
+        {
+            foreach (var component in obj.Components)
+                CheckFields(component, missing);
+        });
+        Assert.Empty(missing);
+    }
+
+    private static void CheckFields(Component component, List<string> missing)
+    {
+        var type = component.GetType();
+        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (field.FieldType.IsValueType || field.FieldType == typeof(string) || _filledByCode.Contains((type.Name, field.Name)))
+                continue;
+            // The interface sound source has no clip of its own: buttons play theirs on it as one-shots.
+            if (component is AudioSource && component.Object.Name == "UIAudio")
+                continue;
+            var value = field.GetValue(component);
+            if (value is null)
+                missing.Add($"{component.Object.Path}: {type.Name}.{field.Name}");
+            else if (value is IList list)
+            {
+                for (var i = 0; i < list.Count; i++)
+                    if (list[i] is null)
+                        missing.Add($"{component.Object.Path}: {type.Name}.{field.Name}[{i}]");
+            }
+        }
+    }
+
+    public static TheoryData<string, Type, Type, Vector3> Hens => new()
+    {
+        { "HenPearl", typeof(SMcs), typeof(chickenegy), new Vector3(70, 1, 30) },
+        { "HenRuby", typeof(SMe), typeof(chickenegy), new Vector3(140, 1, 80) },
+        { "HenClover", typeof(SMk), typeof(chickenketto), new Vector3(50, 1, 176) },
+        { "HenHazel", typeof(SMh), typeof(chickenharom), new Vector3(210, 1, 110) },
+        { "HenSunny", typeof(SMn), typeof(chickennegy), new Vector3(140, 1, 196) },
+        { "HenGinger", typeof(SMo), typeof(chickenot), new Vector3(206, 1, 250) },
+        { "HenPepper", typeof(SMh1), typeof(chickenhat), new Vector3(250, 1, 80) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hens))]
+    public void Hen_PatrolsFromHerFirstSpot_WithHerManager_AndHerChaserOffUntilSixSeconds(string name, Type manager, Type chaser, Vector3 start)
+    {
+        var runtime = FarmWorld.Start();
+        var hen = runtime.Object("Hens/" + name);
+        Assert.Equal("Enemy", hen.Tag);
+        Assert.Equal(start, hen.Position);
+        var patrol = hen.GetComponent<Patrol>()!;
+        Assert.Equal(3, patrol.moveSpots.Count);
+        Assert.Equal(start, patrol.moveSpots[0].Position);
+        Assert.True(patrol.Enabled);
+        Assert.Contains(hen.Components, c => c.GetType() == manager && c.Enabled);
+        var chase = hen.Components.Single(c => c.GetType() == chaser);
+        Assert.Same(runtime.Object("Farmer"), chaser.GetField("target")!.GetValue(chase));
+        Assert.Single(hen.Components.OfType<Collider>());
+        Assert.True(hen.GetComponent<RigidBody>()!.isKinematic);
+
+        runtime.RunSeconds(5.9f);
+        Assert.False(chase.Enabled);
+        runtime.RunSeconds(0.2f);
+        Assert.True(chase.Enabled);
+        // Pearl's manager never stops her patrol; every other hen stands still for her last second of patrol.
+        Assert.Equal(name == "HenPearl", patrol.Enabled);
+    }
+
+    public static TheoryData<string, string, Vector3, Vector3> Zones => new()
+    {
+        { "MudWallow", "SBOX1", new Vector3(110, 1, 110), new Vector3(40, 2, 30) },
+        { "MudPit", "SBOX1", new Vector3(250, 1, 190), new Vector3(20, 2, 24) },
+        { "PondShallows", "SBOX2", new Vector3(150, 1, 55), new Vector3(60, 2, 30) },
+        { "HayField", "SBOX3", new Vector3(220, 1, 120), new Vector3(40, 2, 40) },
+        { "PepperPatchW", "SBOX4", new Vector3(90, 1, 160), new Vector3(24, 2, 24) },
+        { "PepperPatchE", "SBOX4", new Vector3(200, 1, 200), new Vector3(20, 2, 20) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Zones))]
+    public void SpeedZone_IsATaggedTriggerBoxThatRaysIgnore(string name, string tag, Vector3 centre, Vector3 size)
+    {
+        var runtime = FarmWorld.Start();
+        var zone = runtime.Object("SpeedZones/" + name);
+        Assert.Equal(tag, zone.Tag);
+        Assert.Equal(centre, zone.Position);
+        var box = zone.GetComponent<BoxCollider>()!;
+        Assert.True(box.isTrigger);
+        Assert.Equal(size, box.size);
+        Assert.Equal(PhysicsLayer.NoRay, box.layer);
+    }
+
+    [Fact]
+    public void Hazel_StartsTheHuntAtTheHayFieldsSpeed_BecauseShePatrolsInsideIt()
+    {
+        var runtime = FarmWorld.Start();
+        runtime.RunSeconds(1f);
+        Assert.Equal(33f, runtime.Get<chickenharom>("Hens/HenHazel").speed);
+    }
+
+    [Fact]
+    public void Eggs_AreSixtyCollectablesOnTheMap_NoTwoInOnePlace()
+    {
+        var positions = FarmEggs.Positions().ToList();
+        Assert.Equal(60, positions.Count);
+        Assert.All(positions, p => Assert.InRange(p.X, 1f, 299f));
+        Assert.All(positions, p => Assert.InRange(p.Z, 1f, 299f));
+        for (var i = 0; i < positions.Count; i++)
+            for (var j = i + 1; j < positions.Count; j++)
+                Assert.True(Vector3.Distance(positions[i], positions[j]) > 1f, $"eggs {i} and {j} overlap");
+
+        var runtime = FarmWorld.Start();
+        var eggs = runtime.Object("Eggs").Children;
+        Assert.Equal(60, eggs.Count);
+        Assert.All(eggs, e => Assert.NotNull(e.GetComponent<Coolect>()));
+    }
+
+    [Fact]
+    public void Egg_ScoresOnce_WhenTheKidWalksIntoIt()
+    {
+        var runtime = FarmWorld.Start();
+        runtime.RunSeconds(4.1f);
+        var farmer = runtime.Object("Farmer");
+        // The barnyard ring's first egg stands 4 m north of (45, 45).
+        farmer.Position = new Vector3(45, 1, 49);
+        runtime.RunSeconds(0.5f);
+        Assert.Equal(1, points.Score);
+        Assert.Equal("1", runtime.Get<Text>("HUD/TopBar/ScoreText").text);
+        Assert.Equal(59, runtime.Object("Eggs").Children.Count);
+    }
+
+    [Fact]
+    public void Hud_DrawsTheTopBarAbovePanels_AndStartsWithOnlyThePlayPiecesShown()
+    {
+        var runtime = FarmWorld.Start();
+        var hud = runtime.Object("HUD");
+        Assert.Equal("TopBar", hud.Children[^1].Name);
+        Assert.False(runtime.Object("HUD/PausePanel").ActiveSelf);
+        Assert.False(runtime.Object("HUD/GameOverPanel").ActiveSelf);
+        Assert.False(runtime.Object("HUD/CountdownOverlay").ActiveSelf);
+        Assert.Equal(new Colour(1, 1, 1, 0.5f), runtime.Get<Image>("HUD/LifeGroup/PlusLifeButton").color);
+        Assert.Equal(StickRole.Move, runtime.Get<OnScreenStick>("HUD/ControlsGroup/MoveStick").role);
+        Assert.Equal(StickRole.Look, runtime.Get<OnScreenStick>("HUD/ControlsGroup/LookStick").role);
+        Assert.True(runtime.Get<Image>("HUD/LifeGroup/HealthFill").filled);
+        Assert.NotNull(runtime.Object("HUD/LifeGroup/HealthFill").GetComponent<HealthBar>());
+    }
+
+    [Fact]
+    public void Intro_StartsTheClockAtFourSeconds_AndTheRoundOverPanelStopsItUnscaled()
+    {
+        var runtime = FarmWorld.Start();
+        var intro = runtime.Get<Animator>("HudIntro");
+        Assert.False(intro.unscaled);
+        var panelIn = runtime.Get<Animator>("HUD/GameOverPanel");
+        Assert.True(panelIn.unscaled);
+        var events = panelIn.controller!.States[0].Clip!.Events;
+        Assert.Equal(("TimeController.EndTimer", 0f, "Clock"), (events[0].Method, events[0].Time, events[0].Target));
+
+        var clock = runtime.Get<TimeController>("Clock");
+        runtime.RunSeconds(3.95f);
+        Assert.False(clock.timerGoing);
+        runtime.RunSeconds(0.1f);
+        Assert.True(clock.timerGoing);
+    }
+
+    [Fact]
+    public void Camera_IsTheMainCamera_KeepingItsStartOffsetBehindTheKid()
+    {
+        var runtime = FarmWorld.Start();
+        runtime.RunSeconds(4.1f);
+        Assert.Same(runtime.Get<Camera>("MainCamera"), Camera.FindMain(runtime));
+        runtime.Ui().ScriptedInput.Stick("MoveStick", 1, 0);
+        runtime.RunSeconds(1f);
+        runtime.Ui().ScriptedInput.Stick("MoveStick", 0, 0);
+        runtime.RunSeconds(0.5f);
+        var offset = runtime.Object("MainCamera").Position - runtime.Object("Farmer").Position;
+        Assert.True(Vector3.Distance(new Vector3(0, 22, -16), offset) < 0.01f, $"offset {offset}");
+    }
+}
