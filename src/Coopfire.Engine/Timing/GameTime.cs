@@ -5,6 +5,7 @@ public sealed class GameTime
 {
     private float _timeScale = 1f;
     private float _fixedDeltaTime = 0.02f;
+    private float _maximumDeltaTime = 1f / 3f;
 
     /// <summary>The current frame's duration in scaled game time.</summary>
     public float DeltaTime { get; private set; }
@@ -32,15 +33,19 @@ public sealed class GameTime
         set => _timeScale = value >= 0 && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale must be 0 or more.");
     }
 
-    /// <summary>The longest duration one frame may count (a stall does not explode physics).</summary>
-    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+    /// <summary>The longest duration one frame may count (a stall does not explode physics); default 1/3 s.</summary>
+    public float MaximumDeltaTime
+    {
+        get => _maximumDeltaTime;
+        set => _maximumDeltaTime = value > 0 && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The longest frame must last more than 0 seconds.");
+    }
 
     /// <summary>Frames started so far (the first frame is 1).</summary>
     public long FrameCount { get; private set; }
 
     internal void BeginFrame(float frameSeconds)
     {
-        var duration = Math.Clamp(float.IsFinite(frameSeconds) ? frameSeconds : 0f, 0f, MaximumDeltaTime);
+        var duration = Math.Clamp(float.IsFinite(frameSeconds) ? frameSeconds : 0f, 0f, _maximumDeltaTime);
         FrameCount++;
         UnscaledDeltaTime = duration;
         DeltaTime = duration * _timeScale;

@@ -44,12 +44,13 @@ public class GameTimeTests
     [InlineData(-1f)]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
-    public void TimeScale_RefusesNegativeAndNonFiniteValues(float scale)
+    public void TimeSettings_RefuseNegativeZeroAndNonFiniteValues(float scale)
     {
         var runtime = TestScenes.Empty();
 
         Assert.Throws<ArgumentOutOfRangeException>(() => runtime.Time.TimeScale = scale);
         Assert.Throws<ArgumentOutOfRangeException>(() => runtime.Time.FixedDeltaTime = 0);
+        Assert.Throws<ArgumentOutOfRangeException>(() => runtime.Time.MaximumDeltaTime = scale < 0 ? 0 : scale);
         Assert.Equal(1f, runtime.Time.TimeScale);
         Assert.Equal(0.02f, runtime.Time.FixedDeltaTime);
     }
