@@ -25,7 +25,7 @@ public sealed class GamesServiceClient
     /// <summary>The configuration the client was initialised with, or null before.</summary>
     public GamesServiceConfiguration? Configuration { get; private set; }
 
-    /// <summary>True to write the client's own lines to the engine's log.</summary>
+    /// <summary>True to write the client's own lines to <see cref="PlatformServices.Trace"/>.</summary>
     public bool DebugLogging { get; set; }
 
     /// <summary>True once the local user is signed in.</summary>
@@ -102,6 +102,6 @@ public sealed class GamesServiceClient
     private void Trace(string line)
     {
         if (DebugLogging)
-            _services.Warn($"Games service: {line}.");
+            _services.Trace.Add($"Games service: {line}.");
     }
 }

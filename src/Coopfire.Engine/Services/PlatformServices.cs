@@ -58,6 +58,9 @@ public sealed class PlatformServices : EngineSystem
     /// <summary>The social interface served by the activated client.</summary>
     public SocialPlatform Social { get; }
 
+    /// <summary>The services' own debug lines (the games service's, when its debug logging is on), in order.</summary>
+    public List<string> Trace { get; } = [];
+
     /// <summary>The services of <paramref name="runtime"/>, adding the local ones when the host added none.</summary>
     public static PlatformServices Of(Runtime runtime)
     {

@@ -5,6 +5,13 @@ namespace Coopfire.Game.Scenes;
 /// <summary>The game's build list.</summary>
 public static class GameScenes
 {
-    /// <summary>The scenes in build order; the first is the one the app starts in.</summary>
-    public static BuildList Create() => new([new PlaceholderScene("SampleScene"), new PlaceholderScene("Menu"), new Farm.FarmSceneBuilder()]);
+    /// <summary>The scenes in build order; the first is the one the app starts in, and the background load by build index 3 brings up "HellGame".</summary>
+    public static BuildList Create() => new(
+    [
+        new SampleSceneBuilder(),
+        new MenuSceneBuilder(),
+        new Farm.FarmSceneBuilder(),
+        new PlaceholderPlayScene("HellGame", "THE PIT OF EMBERS"),
+        new PlaceholderPlayScene("ZombieGame", "HOLLOW TOWN"),
+    ]);
 }

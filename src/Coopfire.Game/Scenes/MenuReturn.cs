@@ -1,0 +1,9 @@
+using Coopfire.Engine.Core;
+
+namespace Coopfire.Game.Scenes;
+
+/// <summary>The way back to the menu from a scene that stands in for a play mode not built yet.</summary>
+public sealed class MenuReturn : Component
+{
+    public void BackToMenu() => Runtime.SwitchScene("Menu");
+}
