@@ -15,11 +15,11 @@ public sealed class MainMenuTests
         var (runtime, _) = FlowWorld.Real("Menu");
         runtime.Time.TimeScale = 0f;
 
-        runtime.Click(button);
+        runtime.Get<Button>(button).Click();
+        Assert.Equal(0f, runtime.Time.TimeScale);
         runtime.Step(FlowWorld.Frame);
 
         Assert.Equal(scene, runtime.Scene.Name);
-        Assert.Equal(0f, runtime.Time.TimeScale);
     }
 
     [Theory]
