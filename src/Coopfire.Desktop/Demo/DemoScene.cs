@@ -1,6 +1,8 @@
 using System.Numerics;
+using Coopfire.Engine.Animation;
 using Coopfire.Engine.Audio;
 using Coopfire.Engine.Core;
+using Coopfire.Engine.Navigation;
 using Coopfire.Engine.Rendering;
 using Coopfire.Engine.Scenes;
 using Coopfire.Engine.UI;
@@ -79,6 +81,7 @@ public sealed class DemoScene : SceneBuilder
             gravity = -0.5f,
         });
 
+        BuildBackyard(scene);
         BuildInterface(scene, cube, sparks.GetComponent<ParticleSystem>()!, lamp.GetComponent<Light>()!);
     }
 
@@ -121,6 +124,38 @@ public sealed class DemoScene : SceneBuilder
         button.onClick.Add(controls, nameof(DemoControls.ToggleSparks));
         musicButton.onClick.Add(controls, nameof(DemoControls.ToggleMusic));
         cube.Add(new DemoStickMover { moveStick = move, lookStick = look });
+    }
+
+    /// <summary>Behind the props: a bobbing lantern played by a state machine, a walker going round a wall, and a fence merged into one mesh.</summary>
+    private static void BuildBackyard(Scene scene)
+    {
+        var lantern = Solid(scene, "Lantern", Mesh.Box(new Vector3(0.5f, 0.7f, 0.5f)), new Vector3(-3f, 1.5f, 8f), new Colour(0.95f, 0.8f, 0.3f));
+        var bob = new AnimationClip("Bob", 2f, loop: true)
+            .Add(PlacementTrack.Position(null, new(0f, new Vector3(-3f, 1.2f, 8f)), new(1f, new Vector3(-3f, 2.2f, 8f)), new(2f, new Vector3(-3f, 1.2f, 8f))))
+            .Add(PlacementTrack.Rotation(null, new(0f, Vector3.Zero), new(2f, new Vector3(0f, 360f, 0f))));
+        lantern.Add(new Animator { controller = new AnimatorController().State("Bob", bob) });
+
+        var wall = Solid(scene, "Wall", Mesh.Box(new Vector3(6f, 1.5f, 0.4f)), new Vector3(1.5f, 0.75f, 10f), new Colour(0.6f, 0.55f, 0.5f));
+        var navigation = scene.Create("Navigation").Add(new NavigationMesh { agentRadius = 0.4f, collectColliders = false });
+        navigation.walkable.Add(NavigationShape.Box(new Vector3(0f, -0.5f, 8f), new Vector3(30f, 1f, 20f)));
+        navigation.obstacles.Add(NavigationShape.Box(wall.Position, new Vector3(6f, 1.5f, 0.4f)));
+        var walker = Solid(scene, "Walker", Mesh.Capsule(0.35f, 1.4f), new Vector3(1.5f, 0.7f, 8f), new Colour(0.9f, 0.45f, 0.15f));
+        walker.Add(new NavAgent { speed = 3f, acceleration = 6f, angularSpeed = 240f, radius = 0.35f, baseOffset = 0.7f });
+        walker.Add(new DemoPatrol { pointA = new Vector3(1.5f, 0f, 8f), pointB = new Vector3(1.5f, 0f, 12f) });
+        Solid(scene, "Nose", Mesh.Box(new Vector3(0.2f, 0.2f, 0.3f)), walker.Position + new Vector3(0f, 0.3f, 0.35f), Colour.White).SetParent(walker);
+
+        var fence = scene.Create("Fence");
+        fence.Add(new MeshRenderer { colour = new Colour(0.5f, 0.33f, 0.18f) });
+        for (var i = 0; i < 9; i++)
+        {
+            var post = scene.Create($"Post{i}", fence);
+            post.Position = new Vector3(-6f + (i * 1.5f), 0.5f, 13.5f);
+            post.Add(new MeshRenderer(Mesh.Box(new Vector3(0.2f, 1f, 0.2f)), Colour.White));
+        }
+        var rail = scene.Create("Rail", fence);
+        rail.Position = new Vector3(0f, 0.8f, 13.5f);
+        rail.Add(new MeshRenderer(Mesh.Box(new Vector3(12.4f, 0.12f, 0.1f)), Colour.White));
+        MeshMerger.Merge(fence);
     }
 
     private static SceneObject Solid(Scene scene, string name, Mesh mesh, Vector3 position, Colour colour)
