@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Coopfire.Desktop.Demo;
 using Coopfire.Desktop.Window;
 using Coopfire.Engine;
@@ -5,23 +7,37 @@ using Coopfire.Engine.Core;
 using Coopfire.Engine.Scenes;
 
 // Median frames per second of the demo scene in the window, and of the same content drawn by a bare loop.
-// The two take turns for several rounds, so a busy machine slows both alike.
-// Usage: Coopfire.FrameRate [frames per run] [rounds] [screenshot.png]
+// The two take turns for several rounds, each in a fresh process with one window, so a busy machine slows
+// both alike. Usage: Coopfire.FrameRate [frames per run] [rounds] [screenshot.png]
+//        Coopfire.FrameRate engine|bare FRAMES [screenshot.png]   (one measured run, prints its figure)
+if (args.Length >= 2 && args[0] is "engine" or "bare")
+{
+    var runFrames = int.Parse(args[1], CultureInfo.InvariantCulture);
+    double fps;
+    if (args[0] == "engine")
+    {
+        var runtime = StandardSystems.AddTo(new Runtime(new BuildList([new DemoScene()])));
+        var statistics = new FrameStatistics();
+        var exit = WindowHost.Run(runtime, new WindowOptions(1f / 60f, runFrames, args.Length > 2 ? args[2] : null, null) { Statistics = statistics });
+        if (exit != 0)
+            return exit;
+        fps = statistics.MedianFramesPerSecond();
+    }
+    else
+        fps = BareDemoLoop.Run(runFrames);
+    Console.WriteLine(fps.ToString("F2", CultureInfo.InvariantCulture));
+    return 0;
+}
+
 var frames = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 600;
 var rounds = args.Length > 1 && int.TryParse(args[1], out var r) && r > 0 ? r : 3;
 var screenshot = args.Length > 2 ? args[2] : null;
-
 var engineRuns = new List<double>();
 var bareRuns = new List<double>();
 for (var round = 0; round < rounds; round++)
 {
-    var runtime = StandardSystems.AddTo(new Runtime(new BuildList([new DemoScene()])));
-    var statistics = new FrameStatistics();
-    var exit = WindowHost.Run(runtime, new WindowOptions(1f / 60f, frames, round == 0 ? screenshot : null, null) { Statistics = statistics });
-    if (exit != 0)
-        return exit;
-    engineRuns.Add(statistics.MedianFramesPerSecond());
-    bareRuns.Add(BareDemoLoop.Run(frames));
+    engineRuns.Add(Measure("engine", round == 0 ? screenshot : null));
+    bareRuns.Add(Measure("bare", null));
     Console.WriteLine($"round {round + 1}: engine {engineRuns[^1]:F1} fps, bare {bareRuns[^1]:F1} fps");
 }
 var engine = Median(engineRuns);
@@ -30,6 +46,25 @@ Console.WriteLine($"demo scene through the engine: {engine:F1} fps (median frame
 Console.WriteLine($"same content, bare loop:       {bare:F1} fps");
 Console.WriteLine($"bare / engine:                 {bare / engine:F2}");
 return 0;
+
+double Measure(string mode, string? shot)
+{
+    // Run as 'dotnet Coopfire.FrameRate.dll' or as its own executable: start the child the same way.
+    var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+    var self = System.Reflection.Assembly.GetEntryAssembly()!.Location;
+    if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals(Path.GetFileNameWithoutExtension(self), StringComparison.OrdinalIgnoreCase))
+        info.ArgumentList.Add(self);
+    info.ArgumentList.Add(mode);
+    info.ArgumentList.Add(frames.ToString(CultureInfo.InvariantCulture));
+    if (shot is not null)
+        info.ArgumentList.Add(shot);
+    using var process = Process.Start(info)!;
+    var output = process.StandardOutput.ReadToEnd().Trim();
+    process.WaitForExit();
+    return process.ExitCode == 0 && double.TryParse(output.Split('\n')[^1], CultureInfo.InvariantCulture, out var fps)
+        ? fps
+        : throw new InvalidOperationException($"The {mode} run failed (exit {process.ExitCode}): {output}");
+}
 
 static double Median(List<double> values)
 {
