@@ -23,6 +23,7 @@ public class FarmSceneTests
         (nameof(chickenegy), "rig"), (nameof(chickenketto), "rig"), (nameof(chickenharom), "rig"),
         (nameof(chickennegy), "rig"), (nameof(chickenot), "rig"), (nameof(chickenhat), "rig"),
         (nameof(KoZombi), "rig"), (nameof(KoZombiKulcs), "rig"),
+        (nameof(EnemyController), "agent"), (nameof(SampleAgent), "agent"), (nameof(Hus), "m_Collider"),
     ];
 
     [Fact]

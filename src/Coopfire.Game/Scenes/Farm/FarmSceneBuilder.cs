@@ -29,7 +29,7 @@ public sealed class FarmSceneBuilder : SceneBuilder
         FarmMap.Ground(scene);
         Sun(scene);
         FarmMap.Barnyard(scene);
-        FarmMap.Coop(scene);
+        var coopDoor = FarmMap.Coop(scene);
         FarmMap.Orchard(scene);
         FarmMap.FarmhouseYard(scene);
         FarmMap.BullPen(scene);
@@ -55,8 +55,31 @@ public sealed class FarmSceneBuilder : SceneBuilder
         Sounds(scene);
 
         FarmZones.Build(scene);
-        FarmHens.Build(scene, farmer.Object);
+        var hens = FarmHens.Build(scene, farmer.Object);
         FarmEggs.Build(scene);
+
+        var creatures = scene.Create("Creatures");
+        FarmCreatures.Broody(scene, creatures, "BroodyBess", new Vector3(165, 1, 96), 180f, farmer.Object);
+        FarmCreatures.Broody(scene, creatures, "BroodyMaud", new Vector3(82, 1, 128), 90f, farmer.Object);
+        FarmCreatures.Fox(scene, farmer.Object);
+        FarmCreatures.Bull(scene, farmer.Object);
+        var goldie = FarmCreatures.Goldie(scene, farmer.Object);
+
+        FarmRound.LostChick(scene, goldie, coopDoor);
+        FarmRound.Well(scene);
+        FarmRound.GateAndDoor(scene, hud.GameOver.Panel);
+
+        FarmScenery.HayBale(scene);
+        FarmScenery.Radio(scene);
+        var bowls = scene.Create("FeedBowls");
+        FarmScenery.Bowl(scene, bowls, "RedBowl", new Vector3(178, 0.15f, 215), new Colour(0.8f, 0.15f, 0.12f), hens["HenRuby"]);
+        FarmScenery.Bowl(scene, bowls, "TanBowl", new Vector3(250, 0.15f, 130), new Colour(0.82f, 0.68f, 0.45f), hens["HenHazel"]);
+        FarmScenery.Bowl(scene, bowls, "GreyBowl", new Vector3(100, 0.15f, 262), new Colour(0.6f, 0.6f, 0.62f), hens["HenPepper"]);
+        FarmScenery.CornRows(scene);
+        FarmScenery.WormMound(scene, "S", new Vector3(120, 0.15f, 25), 90f, vault.South, new Vector3(123.6f, 0.4f, 25), new Vector3(90, 0, 0));
+        FarmScenery.WormMound(scene, "N", new Vector3(60, 0.15f, 140), 0f, vault.North, new Vector3(60, 0.4f, 143.6f), new Vector3(0, 0, 90));
+
+        FarmNavigation.Build(scene, vault.Vault);
     }
 
     private static void Sun(Scene scene)

@@ -15,7 +15,7 @@ namespace Coopfire.Game.Scenes.Farm;
 /// </summary>
 internal static class FarmVault
 {
-    public static (SceneObject South, SceneObject North) Build(Scene scene)
+    public static (SceneObject Vault, SceneObject South, SceneObject North) Build(Scene scene)
     {
         var vault = scene.Create("TemplateVault");
         var dark = new Colour(0.08f, 0.07f, 0.06f);
@@ -26,7 +26,7 @@ internal static class FarmVault
         Bodies.SolidBox(scene, "VaultWallN", new Vector3(20, -58.5f, 39.5f), new Vector3(40, 3, 1), dark, vault);
         var south = Worm(scene, vault, "WormTemplateS", new Vector3(15, -59.85f, 20), 90f);
         var north = Worm(scene, vault, "WormTemplateN", new Vector3(25, -59.85f, 20), 0f);
-        return (south, north);
+        return (vault, south, north);
     }
 
     /// <summary>A worm: worth a point to the kid who catches it, crawling ahead at 1.2 m/s into its burrow.</summary>
@@ -40,6 +40,7 @@ internal static class FarmVault
         Bodies.Creature(worm);
         worm.Add(new Coolect());
         worm.Add(new Rotat { moveSpeed = 1.2f });
+        worm.Add(new Des());
         Looks.Add(worm, "Look", Mesh.Capsule(0.12f, 0.6f), FarmColours.Worm, Vector3.Zero, new Vector3(90, 0, 0));
         return worm;
     }

@@ -40,6 +40,17 @@ public static class Bodies
     public static BoxCollider ZoneBox(SceneObject obj, Vector3 size, Vector3 centre = default) =>
         obj.Add(new BoxCollider { isTrigger = true, size = size, center = centre, layer = PhysicsLayer.NoRay });
 
+    /// <summary>An upright cylinder volume r × h as the physics has it: a capsule of that radius and height (a sphere when h &lt; 2r).</summary>
+    public static CapsuleCollider Cylinder(SceneObject obj, float radius, float height, bool trigger, Vector3 centre = default) =>
+        obj.Add(new CapsuleCollider
+        {
+            isTrigger = trigger,
+            radius = radius,
+            height = MathF.Max(height, 2f * radius),
+            center = centre,
+            layer = trigger ? PhysicsLayer.NoRay : PhysicsLayer.Default,
+        });
+
     /// <summary>A static trigger sphere on the layer that ray queries skip (pickups, hearts, keys).</summary>
     public static SphereCollider ZoneSphere(SceneObject obj, float radius, Vector3 centre = default) =>
         obj.Add(new SphereCollider { isTrigger = true, radius = radius, center = centre, layer = PhysicsLayer.NoRay });
