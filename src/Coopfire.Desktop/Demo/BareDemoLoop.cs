@@ -38,10 +38,13 @@ public static class BareDemoLoop
         var draws = new List<(Mesh[] Parts, Matrix4x4 Transform, Color Colour, bool Emissive)>();
         var seeThrough = new List<(Mesh[] Parts, Matrix4x4 Transform, Color Colour, bool Emissive)>();
         foreach (var r in rendering.Renderers)
-            (r.colour.A < 1f ? seeThrough : draws).Add((meshes.Get(r.mesh!), Matrix4x4.Transpose(r.Object.WorldMatrix), r.colour.ToNative(), r.emissive));
+            if (r.mesh is not null && r.IsActiveAndEnabled && r.colour.A > 0f)
+                (r.colour.A < 1f ? seeThrough : draws).Add((meshes.Get(r.mesh!), Matrix4x4.Transpose(r.Object.WorldMatrix), r.colour.ToNative(), r.emissive));
         var lights = new FrameLights { ViewPosition = camera.Object.Position, FogColour = new Vector3(camera.background.R, camera.background.G, camera.background.B), FogDensity = camera.fogDensity };
         foreach (var light in rendering.Lights)
         {
+            if (!light.IsActiveAndEnabled)
+                continue;
             var colour = new Vector3(light.colour.R, light.colour.G, light.colour.B) * light.intensity;
             if (light.kind == LightKind.Ambient)
                 lights.Ambient += colour;
