@@ -37,10 +37,25 @@ internal static class CoopfireCommand
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG screenshot of the window (not with --headless).", HelpName = "FILE" };
         var screenshotFrame = new Option<int?>("--screenshot-frame") { Description = "Frame the screenshot shows (default the last).", HelpName = "N", CustomParser = static r => WholeNumber(r, "--screenshot-frame") };
 
+        var online = new Option<bool>("--online") { Description = "Answer the internet check with 'connected' (the splash goes on to the menu)." };
+        var offline = new Option<bool>("--offline") { Description = "Answer the internet check with 'not connected' (the splash shows its notice)." };
+        var configDir = new Option<string?>("--config-dir")
+        {
+            Description = "Keep preferences.json and read settings.json in this folder (default: $COOPFIRE_CONFIG_DIR, else the user's configuration folder; headless runs keep preferences in memory unless one is given).",
+            HelpName = "DIR",
+        };
+
         var root = new RootCommand("Coopfire: a 3D action game. Without options it opens a window and starts at the splash screen.")
         {
-            scene, headless, frames, frameTime, seed, input, report, screenshot, screenshotFrame,
+            scene, headless, frames, frameTime, seed, input, report, screenshot, screenshotFrame, online, offline, configDir,
         };
+        root.Validators.Add(result =>
+        {
+            if (result.GetValue(online) && result.GetValue(offline))
+                result.AddError("--online and --offline cannot be used together.");
+            if (result.GetValue(configDir) is { } dir && string.IsNullOrWhiteSpace(dir))
+                result.AddError("--config-dir expects a folder, got an empty value.");
+        });
         root.SetAction(parse => GameRun.Execute(
             new RunOptions(
                 parse.GetValue(scene)!,
@@ -51,7 +66,9 @@ internal static class CoopfireCommand
                 parse.GetValue(input),
                 parse.GetValue(report),
                 parse.GetValue(screenshot),
-                parse.GetValue(screenshotFrame)),
+                parse.GetValue(screenshotFrame),
+                Online: parse.GetValue(online) ? true : parse.GetValue(offline) ? false : null,
+                ConfigDir: parse.GetValue(configDir)),
             error,
             builds,
             addSystems));

@@ -1,11 +1,13 @@
 using System.Globalization;
 using Coopfire.Desktop.Headless;
+using Coopfire.Desktop.Services;
 using Coopfire.Desktop.Window;
 using Coopfire.Engine;
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Reporting;
 using Coopfire.Engine.Scenes;
 using Coopfire.Engine.Scripting;
+using Coopfire.Game.Flow;
 using Coopfire.Engine.UI;
 using Coopfire.Game.Scenes;
 
@@ -47,6 +49,11 @@ internal static class GameRun
 
         var runtime = new Runtime(builds, options.Seed);
         StandardSystems.AddTo(runtime);
+        var configFolder = options.Headless && !ConfigFolder.IsChosen(options.ConfigDir, Environment.GetEnvironmentVariable)
+            ? null
+            : ConfigFolder.Resolve(options.ConfigDir, Environment.GetEnvironmentVariable);
+        var services = runtime.AddSystem(DesktopServices.Create(options.Online, configFolder, options.Headless, runtime.Faults.Warn));
+        FlowSettings.DefineAchievements(services);
         addSystems?.Invoke(runtime);
         ScriptedInputSource? source = null;
         if (script is not null)

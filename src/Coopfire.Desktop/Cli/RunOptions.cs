@@ -10,6 +10,8 @@ namespace Coopfire.Desktop.Cli;
 /// <param name="ReportPath">Where to write the JSON state report at the end, or null.</param>
 /// <param name="ScreenshotPath">PNG file to write (windowed only), or null.</param>
 /// <param name="ScreenshotFrame">Frame the screenshot shows, or null for the last one.</param>
+/// <param name="Online">True or false to set the internet check's answer (--online, --offline), null to ask the system.</param>
+/// <param name="ConfigDir">The folder of the preferences and settings files (--config-dir), or null for the default.</param>
 internal sealed record RunOptions(
     string Scene,
     bool Headless,
@@ -19,7 +21,9 @@ internal sealed record RunOptions(
     string? InputPath,
     string? ReportPath,
     string? ScreenshotPath,
-    int? ScreenshotFrame)
+    int? ScreenshotFrame,
+    bool? Online = null,
+    string? ConfigDir = null)
 {
     /// <summary>The frame duration of headless runs when none is given.</summary>
     public const float DefaultFrameTime = 1f / 60f;

@@ -11,11 +11,14 @@ public static class Logo
     private static readonly Colour _orange = new(1f, 0.55f, 0.1f);
     private static readonly Colour _title = new(0.16f, 0.16f, 0.18f);
 
-    /// <summary>Makes the logo as element <paramref name="name"/>; its own image (white, at <paramref name="alpha"/>) is the one to fade, and the shapes follow it.</summary>
-    public static Image Create(SceneObject parent, string name, Anchor anchor, float x, float y, float width, float height, float alpha)
+    /// <summary>
+    /// Makes the logo as element <paramref name="name"/>. A fading logo's own image (white, for a white
+    /// screen, at <paramref name="alpha"/>) is the one to fade, and the shapes follow it; a still logo's own image is clear.
+    /// </summary>
+    public static Image Create(SceneObject parent, string name, Anchor anchor, float x, float y, float width, float height, float alpha, bool fades = true)
     {
         var logo = parent.CreateElement(name, anchor, x, y, width, height);
-        var image = logo.AddImage(Colour.White.WithAlpha(alpha));
+        var image = logo.AddImage(fades ? Colour.White.WithAlpha(alpha) : Colour.Clear);
         image.raycastTarget = false;
         // Shapes are laid out on a 720x360 design and scaled to the logo's size.
         var sx = width / 720f;
@@ -33,7 +36,8 @@ public static class Logo
         Shape("LegRight", 378, 228, 8, 34, _orange, ImageShape.Rectangle);
         var title = UiKit.Label(logo, "Title", Anchor.Center, 360 * sx, 318 * sy, 700 * sx, 84 * sy, "COOPFIRE", 76 * sy, _title);
         title.outlineColor = _title;
-        logo.Add(new FadeWithParent());
+        if (fades)
+            logo.Add(new FadeWithParent());
         return image;
     }
 }
