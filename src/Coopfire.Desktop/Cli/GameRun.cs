@@ -7,8 +7,8 @@ using Coopfire.Engine.Core;
 using Coopfire.Engine.Reporting;
 using Coopfire.Engine.Scenes;
 using Coopfire.Engine.Scripting;
-using Coopfire.Game.Flow;
 using Coopfire.Engine.UI;
+using Coopfire.Game.Flow;
 using Coopfire.Game.Scenes;
 
 namespace Coopfire.Desktop.Cli;
