@@ -57,7 +57,7 @@ internal static class GameRun
         addSystems?.Invoke(runtime);
         ScriptedInputSource? source = null;
         if (script is not null)
-            source = runtime.AddSystem(new ScriptedInputSource(script, FindSink(runtime)));
+            source = runtime.AddSystem(new ScriptedInputSource(script, FindSink(runtime)), first: true);
         runtime.Faults.Written += line => error.WriteLine("coopfire: fault: " + line);
 
         int code;

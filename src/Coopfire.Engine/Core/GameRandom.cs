@@ -52,6 +52,6 @@ public sealed class GameRandom
         return minInclusive + (int)(((ulong)NextUInt() * span) >> 32);
     }
 
-    /// <summary>A float in [<paramref name="min"/>, <paramref name="max"/>].</summary>
+    /// <summary>A float in [<paramref name="min"/>, <paramref name="max"/>).</summary>
     public float Range(float min, float max) => min + (max - min) * Value();
 }

@@ -89,10 +89,14 @@ public sealed class Runtime
     public IReadOnlyList<EngineSystem> Systems => _systems;
 
     /// <summary>Adds a subsystem; it sees every component that joins from now on.</summary>
-    public T AddSystem<T>(T system) where T : EngineSystem
+    /// <remarks>Systems run in the order they were added within each frame phase; <paramref name="first"/> puts this one before all others (a source of input that the others consume).</remarks>
+    public T AddSystem<T>(T system, bool first = false) where T : EngineSystem
     {
         system.Runtime = this;
-        _systems.Add(system);
+        if (first)
+            _systems.Insert(0, system);
+        else
+            _systems.Add(system);
         return system;
     }
 

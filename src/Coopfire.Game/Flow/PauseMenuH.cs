@@ -9,21 +9,9 @@ public sealed class PauseMenuH : Component
     public SceneObject? CanvasJoystick;
     public SceneObject? CanvasLife;
 
-    public void Pause()
-    {
-        CanvasPause!.SetActive(true);
-        CanvasJoystick!.SetActive(false);
-        CanvasLife!.SetActive(false);
-        Time.TimeScale = 0f;
-    }
+    public void Pause() => PausePanels.Pause(this, CanvasPause, CanvasJoystick, CanvasLife);
 
-    public void Resume()
-    {
-        CanvasPause!.SetActive(false);
-        CanvasJoystick!.SetActive(true);
-        CanvasLife!.SetActive(true);
-        Time.TimeScale = 1f;
-    }
+    public void Resume() => PausePanels.Resume(this, CanvasPause, CanvasJoystick, CanvasLife);
 
     public void Menu() => Runtime.SwitchScene("Menu");
 
