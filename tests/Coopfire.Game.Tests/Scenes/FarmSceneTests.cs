@@ -24,6 +24,7 @@ public class FarmSceneTests
         (nameof(chickennegy), "rig"), (nameof(chickenot), "rig"), (nameof(chickenhat), "rig"),
         (nameof(KoZombi), "rig"), (nameof(KoZombiKulcs), "rig"),
         (nameof(EnemyController), "agent"), (nameof(SampleAgent), "agent"), (nameof(Hus), "m_Collider"),
+        (nameof(Audio), "audioData"), (nameof(AudioCC), "myAudio"), (nameof(AudioCCE), "myAudio"),
     ];
 
     [Fact]
@@ -57,6 +58,9 @@ public class FarmSceneTests
                 continue;
             // The interface sound source has no clip of its own: buttons play theirs on it as one-shots.
             if (component is AudioSource && component.Object.Name == "UIAudio")
+                continue;
+            // The corn's renderer takes the merged mesh of its rows when the scene starts.
+            if (component is MeshRenderer && component.GetComponent<MesComb>() is not null)
                 continue;
             var value = field.GetValue(component);
             if (value is null)
@@ -216,5 +220,78 @@ public class FarmSceneTests
         runtime.RunSeconds(0.5f);
         var offset = runtime.Object("MainCamera").Position - runtime.Object("Farmer").Position;
         Assert.True(Vector3.Distance(new Vector3(0, 22, -16), offset) < 0.01f, $"offset {offset}");
+    }
+}
+
+public class FarmWiringTests
+{
+    public static TheoryData<string, string[]> Clicks => new()
+    {
+        { "HUD/ControlsGroup/PauseButton", ["PauseMenu.Pause", "btFX.ClickSound"] },
+        { "HUD/LifeGroup/PlusLifeButton", ["PlayerController_Script.Life", "btFX.ClickSound"] },
+        { "HUD/PausePanel/Frame/ResumeButton", ["PauseMenu.Resume", "btFX.ClickSound"] },
+        { "HUD/PausePanel/Frame/RetryButton", ["PauseMenu.Retry", "btFX.ClickSound"] },
+        { "HUD/PausePanel/Frame/MenuButton", ["PauseMenu.Menu", "btFX.ClickSound"] },
+        { "HUD/PausePanel/Frame/SoundOnButton", ["MuteManager.MutePressed", "btFX.ClickSound"] },
+        { "HUD/PausePanel/Frame/SoundOffButton", ["MuteManager.MutePressed", "btFX.ClickSound"] },
+        { "HUD/GameOverPanel/Frame/RetryButton", ["PauseMenu.Retry", "btFX.ClickSound"] },
+        { "HUD/GameOverPanel/Frame/MenuButton", ["PauseMenu.Menu", "btFX.ClickSound"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Clicks))]
+    public void Button_CallsItsHandlersInOrder_ThenTheClickSound_AndHoversWithASound(string path, string[] handlers)
+    {
+        var runtime = FarmWorld.Start();
+        var button = runtime.Get<Button>(path);
+        var bound = button.onClick.Handlers.Select(h => h.Target.GetType().Name + "." + h.Method).ToArray();
+        Assert.Equal(handlers, bound);
+        Assert.Equal(["btFX.HoverSound"], button.onPointerEnter.Handlers.Select(h => h.Target.GetType().Name + "." + h.Method).ToArray());
+        Assert.Same(runtime.Get<AudioSource>("UIAudio"), button.GetComponent<btFX>()!.myFx);
+    }
+
+    [Fact]
+    public void Sounds_BirdsongFromTheStart_TheWhistleAtFour_AndTheRoosterAtSix()
+    {
+        var runtime = FarmWorld.Start();
+        var whistle = runtime.Get<AudioSource>("StartWhistle");
+        var rooster = runtime.Get<AudioSource>("RoosterAlarm");
+        runtime.RunSeconds(3.9f);
+        Assert.True(runtime.Get<AudioSource>("FarmAmbience").isPlaying);
+        Assert.False(whistle.isPlaying);
+        runtime.RunSeconds(0.2f);
+        Assert.True(whistle.isPlaying);
+        Assert.False(rooster.isPlaying);
+        runtime.RunSeconds(2f);
+        Assert.True(rooster.isPlaying);
+    }
+
+    [Fact]
+    public void CornRows_AreMergedIntoOneMesh_WhenTheRoundStarts()
+    {
+        var runtime = FarmWorld.Start();
+        runtime.Step(TestWorld.Frame);
+        var corn = runtime.Object("CornRows");
+        Assert.Equal(144, corn.Children.Count);
+        Assert.NotNull(corn.GetComponent<MeshRenderer>()!.mesh);
+        Assert.All(corn.Children, row => Assert.False(row.ActiveSelf));
+    }
+
+    [Fact]
+    public void Radio_SwitchesItsSongOnAndOff_WhenTheKidWalksIn()
+    {
+        var runtime = FarmWorld.Start();
+        var song = runtime.Get<AudioSource>("Radio");
+        var farmer = runtime.Object("Farmer");
+        runtime.RunSeconds(4.2f);
+        Assert.True(song.mute);
+        farmer.Position = new Vector3(36, 1, 64.8f);
+        runtime.RunSeconds(0.2f);
+        Assert.False(song.mute);
+        farmer.Position = new Vector3(36, 1, 60);
+        runtime.RunSeconds(0.2f);
+        farmer.Position = new Vector3(36, 1, 64.8f);
+        runtime.RunSeconds(0.2f);
+        Assert.True(song.mute);
     }
 }

@@ -27,12 +27,12 @@ internal sealed class FarmHud
     public required Text FinalEggsText { get; init; }
     public required PausePanel Pause { get; init; }
 
-    public static FarmHud Build(SceneObject canvas, PauseMenu pauseMenu, PlayerController_Script farmer)
+    public static FarmHud Build(SceneObject canvas, UiKit ui, PauseMenu pauseMenu, MuteManager sound, PlayerController_Script farmer)
     {
         canvas.AddCanvas();
 
         var life = PlayKit.LifeGroup.Build(canvas, out var healthFill);
-        var plusLife = HudButtons.Create(life, "PlusLifeButton", Anchor.Left, 170, 360, 120, 120, "+LIFE", false, 26, (farmer, "Life"))
+        var plusLife = HudButtons.Create(ui, life, "PlusLifeButton", Anchor.Left, 170, 360, 120, 120, "+LIFE", false, (farmer, "Life"))
             .Keys(Key.E, GamepadButton.Y);
         var plusImage = plusLife.Image!;
         plusImage.shape = ImageShape.Circle;
@@ -40,18 +40,18 @@ internal sealed class FarmHud
         // A dark label: the white button face would swallow a white one.
         plusLife.Object.FindChild("Label")!.GetComponent<Text>()!.color = new Colour(0.6f, 0.05f, 0.1f);
 
-        var controls = PlayKit.ControlsGroup.Build(canvas, pauseMenu, out var pauseButton);
+        var controls = PlayKit.ControlsGroup.Build(canvas, ui, pauseMenu, out var pauseButton);
         var move = PlayKit.ControlsGroup.AddStick(controls, "MoveStick", Anchor.BottomLeft, 170, 580, 220, StickRole.Move);
         var look = PlayKit.ControlsGroup.AddStick(controls, "LookStick", Anchor.BottomRight, 1110, 580, 220, StickRole.Look);
 
         var overlay = PlayKit.CountdownOverlay.Build(canvas, out var countdownText);
 
-        var gameOver = GameOverPanel.Build(canvas, "ROUND OVER", pauseMenu, PlayObjects.ClockName);
+        var gameOver = GameOverPanel.Build(canvas, ui, "ROUND OVER", pauseMenu, PlayObjects.ClockName);
         gameOver.Frame.Text("EggsLabel", 580, 300, "Eggs:", 44, width: 160);
         var finalEggs = gameOver.Frame.Text("FinalEggsText", 690, 300, "0", 44, width: 140, height: 50, alignment: TextAlignment.Left);
         gameOver.Frame.Text("HintText", 640, 360, "Home safe or pecked to pieces, the eggs count.", 22, width: 600);
 
-        var pause = PausePanel.Build(canvas, pauseMenu);
+        var pause = PausePanel.Build(canvas, ui, pauseMenu, sound);
 
         // Built last so it draws above every panel: the final eggs and time stay readable.
         var top = PlayKit.TopBar.Build(canvas, out var clockText);

@@ -40,7 +40,9 @@ public sealed class FarmSceneBuilder : SceneBuilder
         scene.Create("PlayerRegistry").Add(new PlayerManager { player = farmer.Object });
 
         var pauseMenu = scene.Create("PauseController").Add(new PauseMenu());
-        var hud = FarmHud.Build(scene.Create("HUD"), pauseMenu, farmer);
+        var sound = PlayObjects.SoundManager(scene);
+        var ui = UiKit.ForScene(scene);
+        var hud = FarmHud.Build(scene.Create("HUD"), ui, pauseMenu, sound, farmer);
         Wire(farmer, hud);
         pauseMenu.CanvasPause = hud.Pause.Panel;
         pauseMenu.CanvasJoystick = hud.ControlsGroup;
@@ -51,7 +53,6 @@ public sealed class FarmSceneBuilder : SceneBuilder
         var vault = FarmVault.Build(scene);
         scene.Create("Score").Add(new points { scoreText = hud.ScoreText, bestScoreText = hud.FinalEggsText, bogar = vault.South });
         HudIntro.Build(scene, PlayObjects.ClockName);
-        PlayObjects.UIAudio(scene);
         Sounds(scene);
 
         FarmZones.Build(scene);
@@ -132,7 +133,12 @@ public sealed class FarmSceneBuilder : SceneBuilder
         var ambience = scene.Create("FarmAmbience");
         ambience.Position = new Vector3(150, 0, 150);
         ambience.Add(new AudioSource { clip = SoundSynth.Get(SoundNames.BirdSong), loop = true, volume = 0.35f, playOnStart = true });
-        scene.Create("StartWhistle").Add(new AudioSource { clip = SoundSynth.Get(SoundNames.Whistle) });
-        scene.Create("RoosterAlarm").Add(new AudioSource { clip = SoundSynth.Get(SoundNames.Rooster) });
+        ambience.Add(new Audio());
+        var whistle = scene.Create("StartWhistle");
+        whistle.Add(new AudioSource { clip = SoundSynth.Get(SoundNames.Whistle) });
+        whistle.Add(new AudioCC());
+        var rooster = scene.Create("RoosterAlarm");
+        rooster.Add(new AudioSource { clip = SoundSynth.Get(SoundNames.Rooster) });
+        rooster.Add(new AudioCCE());
     }
 }

@@ -87,10 +87,12 @@ internal static class FarmScenery
         }
     }
 
-    /// <summary>The cornfield: 8 rows of 18 cones, no collision.</summary>
+    /// <summary>The cornfield: 8 rows of 18 cones, no collision, merged into one mesh when the scene starts.</summary>
     public static SceneObject CornRows(Scene scene)
     {
         var corn = scene.Create("CornRows");
+        corn.Add(new MeshRenderer { colour = FarmColours.Corn });
+        corn.Add(new MesComb());
         var stalk = Mesh.Cone(0.4f, 2.2f);
         for (var row = 0; row < 8; row++)
         {

@@ -8,10 +8,10 @@ namespace Coopfire.Game.Scenes.PlayKit;
 public static class ControlsGroup
 {
     /// <summary>The group "ControlsGroup" with its PauseButton (Esc or Start) bound to <c>Pause</c> of <paramref name="pauseScript"/>.</summary>
-    public static SceneObject Build(SceneObject canvas, Component pauseScript, out Button pauseButton)
+    public static SceneObject Build(SceneObject canvas, UiKit ui, Component pauseScript, out Button pauseButton)
     {
         var group = canvas.CreateGroup("ControlsGroup");
-        pauseButton = HudButtons.Create(group, "PauseButton", Anchor.TopRight, 1230, 50, 72, 72, "II", false, 34, (pauseScript, "Pause"))
+        pauseButton = HudButtons.Create(ui, group, "PauseButton", Anchor.TopRight, 1230, 50, 72, 72, "II", false, (pauseScript, "Pause"))
             .Keys(Key.Escape, GamepadButton.Start);
         return group;
     }

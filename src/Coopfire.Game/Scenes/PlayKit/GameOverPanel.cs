@@ -18,11 +18,11 @@ public sealed class GameOverPanel
     /// The panel appears at time scale 0, so its intro runs unscaled: state "PanelIn" grows the frame from 0.8 to 1 in
     /// 0.3 s and at 0 s calls <c>TimeController.EndTimer</c> on <paramref name="clockObject"/>, so the clock keeps the final time.
     /// </remarks>
-    public static GameOverPanel Build(SceneObject canvas, string title, Component pauseScript, string clockObject)
+    public static GameOverPanel Build(SceneObject canvas, UiKit ui, string title, Component pauseScript, string clockObject)
     {
         var panel = canvas.CreateGroup("GameOverPanel");
-        panel.CreateBackdrop("Backdrop", PlayPalette.PanelBackdrop);
-        var frame = PanelFrame.Create(panel, 640, 360, 640, 420, PlayPalette.PanelFrame);
+        panel.CreateBackdrop("Backdrop", UiKit.DimColour);
+        var frame = PanelFrame.Create(ui, panel, 640, 360, 640, 420, UiKit.FrameColour);
         frame.Text("Title", 640, 220, title, 56).outlineColor = PlayPalette.TextOutline;
         var parts = new GameOverPanel
         {

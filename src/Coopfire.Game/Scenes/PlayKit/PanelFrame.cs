@@ -1,6 +1,7 @@
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Rendering;
 using Coopfire.Engine.UI;
+using Coopfire.Game.Flow;
 
 namespace Coopfire.Game.Scenes.PlayKit;
 
@@ -10,8 +11,11 @@ public sealed class PanelFrame
     private readonly float _left;
     private readonly float _top;
 
-    private PanelFrame(SceneObject frame, float left, float top)
+    private readonly UiKit _ui;
+
+    private PanelFrame(UiKit ui, SceneObject frame, float left, float top)
     {
+        _ui = ui;
         Object = frame;
         _left = left;
         _top = top;
@@ -21,11 +25,11 @@ public sealed class PanelFrame
     public SceneObject Object { get; }
 
     /// <summary>Makes the frame "Frame" under <paramref name="panel"/>, centred on (<paramref name="x"/>, <paramref name="y"/>).</summary>
-    public static PanelFrame Create(SceneObject panel, float x, float y, float width, float height, Colour colour)
+    public static PanelFrame Create(UiKit ui, SceneObject panel, float x, float y, float width, float height, Colour colour)
     {
         var frame = panel.CreateElement("Frame", Anchor.Center, x, y, width, height);
         frame.AddImage(colour, ImageShape.Rounded);
-        return new PanelFrame(frame, x - (width / 2f), y - (height / 2f));
+        return new PanelFrame(ui, frame, x - (width / 2f), y - (height / 2f));
     }
 
     /// <summary>A child element centred on canvas point (<paramref name="x"/>, <paramref name="y"/>).</summary>
@@ -38,5 +42,9 @@ public sealed class PanelFrame
 
     /// <summary>A button centred on canvas point (<paramref name="x"/>, <paramref name="y"/>).</summary>
     public Button Button(string name, float x, float y, float width, float height, string label, bool primary, params (Component Target, string Method)[] handlers) =>
-        HudButtons.Create(Object, name, Anchor.Center, x - _left, y - _top, width, height, label, primary, 28f, handlers);
+        HudButtons.Create(_ui, Object, name, Anchor.Center, x - _left, y - _top, width, height, label, primary, handlers);
+
+    /// <summary>The sound switch of <paramref name="manager"/>: two labelled buttons at one place, centred on canvas point (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    public (Button On, Button Off) SoundButtons(MuteManager manager, float x, float y, float width, float height) =>
+        _ui.SoundButtons(Object, "SoundOnButton", "SoundOffButton", Anchor.Center, x - _left, y - _top, width, height, manager, labels: true);
 }

@@ -1,4 +1,3 @@
-using Coopfire.Engine.Audio;
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Scenes;
 using Coopfire.Engine.UI;
@@ -6,7 +5,7 @@ using Coopfire.Game.Flow;
 
 namespace Coopfire.Game.Scenes.PlayKit;
 
-/// <summary>The objects every play scene has beside its interface: the countdown, the clock and the interface's sound source.</summary>
+/// <summary>The objects every play scene has beside its interface: the countdown, the clock and the sound setting.</summary>
 public static class PlayObjects
 {
     /// <summary>The name of the clock's object, which the intro and the closing panels call.</summary>
@@ -27,6 +26,6 @@ public static class PlayObjects
     public static TimeController Clock(Scene scene, Text clockText) =>
         scene.Create(ClockName).Add(new TimeController { timeCounter = clockText });
 
-    /// <summary>"UIAudio": the flat source the buttons' sounds play on.</summary>
-    public static AudioSource UIAudio(Scene scene) => scene.Create("UIAudio").Add(new AudioSource { spatial = false });
+    /// <summary>"SoundManager": the sound on/off setting, switched by the pause panel's sound buttons.</summary>
+    public static MuteManager SoundManager(Scene scene) => scene.Create("SoundManager").Add(new MuteManager());
 }

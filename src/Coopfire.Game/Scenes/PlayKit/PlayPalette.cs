@@ -22,10 +22,6 @@ public static class PlayPalette
     public static readonly Colour Basalt = new(0.20f, 0.10f, 0.10f);
 
     // The interface.
-    public static readonly Colour ButtonBack = new(0f, 0f, 0f, 0.55f);
-    public static readonly Colour PrimaryButton = new(1f, 0.55f, 0.1f);
-    public static readonly Colour PanelBackdrop = new(0f, 0f, 0f, 0.6f);
-    public static readonly Colour PanelFrame = new(0.12f, 0.10f, 0.08f, 0.92f);
     public static readonly Colour BarFrame = new(0.1f, 0.1f, 0.1f, 0.8f);
     public static readonly Colour TextOutline = new(0.05f, 0.05f, 0.05f, 0.9f);
 }
