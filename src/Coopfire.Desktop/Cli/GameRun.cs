@@ -48,6 +48,8 @@ internal static class GameRun
             return Fail(error, $"Report file '{options.ReportPath}' cannot be written (--report): {problem}");
 
         var runtime = new Runtime(builds, options.Seed);
+        // Echo faults and service warnings from the start, so a bad preferences file is reported on the console too.
+        runtime.Faults.Written += line => error.WriteLine("coopfire: fault: " + line);
         StandardSystems.AddTo(runtime);
         var configFolder = options.Headless && !ConfigFolder.IsChosen(options.ConfigDir, Environment.GetEnvironmentVariable)
             ? null
@@ -58,7 +60,6 @@ internal static class GameRun
         ScriptedInputSource? source = null;
         if (script is not null)
             source = runtime.AddSystem(new ScriptedInputSource(script, FindSink(runtime)), first: true);
-        runtime.Faults.Written += line => error.WriteLine("coopfire: fault: " + line);
 
         int code;
         if (options.Headless)
