@@ -22,6 +22,7 @@ if (args.Length >= 2 && args[0] is "engine" or "bare")
         if (exit != 0)
             return exit;
         fps = statistics.MedianFramesPerSecond();
+        Console.Error.WriteLine($"engine frame loop allocated {statistics.AllocatedAfterWarmUp} bytes after the warm-up");
     }
     else
         fps = BareDemoLoop.Run(runFrames);

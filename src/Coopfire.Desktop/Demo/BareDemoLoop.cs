@@ -60,7 +60,7 @@ public static class BareDemoLoop
         var font = new InterfaceFont();
         var shapes = new List<(ImageShape Shape, Rectangle Box, float Fill, float Roundness, Color Colour)>();
         var texts = new List<(byte[] Line, Vector2 At, float Size, Color Colour, Color Outline)>();
-        Snapshot(runtime.GetSystem<UISystem>()!, font.Font, shapes, texts);
+        Snapshot(runtime.GetSystem<UISystem>()!, font, shapes, texts);
         var view = Matrix4x4.Transpose(camera.ViewMatrix());
         var projection = Matrix4x4.Transpose(camera.ProjectionMatrix(1280f / 720f));
         var background = camera.background.ToNative();
@@ -84,7 +84,7 @@ public static class BareDemoLoop
             particles.Draw(rendering.ParticleSystems, camera.Object.Right, camera.Object.Up);
             Rlgl.SetCullFace(1);
             Raylib.EndMode3D();
-            DrawInterface(shapes, texts, font.Font);
+            DrawInterface(shapes, texts, font);
             Raylib.EndDrawing();
             var now = Stopwatch.GetTimestamp();
             statistics.Add(Stopwatch.GetElapsedTime(last, now).TotalSeconds);
@@ -97,7 +97,7 @@ public static class BareDemoLoop
         return statistics.MedianFramesPerSecond();
     }
 
-    private static void Snapshot(UISystem ui, Font font, List<(ImageShape, Rectangle, float, float, Color)> shapes, List<(byte[], Vector2, float, Color, Color)> texts)
+    private static void Snapshot(UISystem ui, InterfaceFont fonts, List<(ImageShape, Rectangle, float, float, Color)> shapes, List<(byte[], Vector2, float, Color, Color)> texts)
     {
         foreach (var graphic in ui.DrawList)
         {
@@ -112,7 +112,7 @@ public static class BareDemoLoop
             {
                 var size = text.fontSize * scale;
                 var layout = new TextLayout();
-                layout.Update(font, text.text, size, area.Width, size / 20f);
+                layout.Update(fonts.For(size), text.text, size, area.Width, size / 20f);
                 var lineHeight = size * 1.15f;
                 var y = area.Y + ((area.Height - (lineHeight * layout.LineCount)) * 0.5f) + ((lineHeight - size) * 0.5f);
                 for (var i = 0; i < layout.LineCount; i++, y += lineHeight)
@@ -129,7 +129,7 @@ public static class BareDemoLoop
         }
     }
 
-    private static unsafe void DrawInterface(List<(ImageShape Shape, Rectangle Box, float Fill, float Roundness, Color Colour)> shapes, List<(byte[] Line, Vector2 At, float Size, Color Colour, Color Outline)> texts, Font font)
+    private static unsafe void DrawInterface(List<(ImageShape Shape, Rectangle Box, float Fill, float Roundness, Color Colour)> shapes, List<(byte[] Line, Vector2 At, float Size, Color Colour, Color Outline)> texts, InterfaceFont fonts)
     {
         foreach (var (shape, box, fill, roundness, colour) in shapes)
         {
@@ -146,15 +146,16 @@ public static class BareDemoLoop
         }
         foreach (var (line, at, size, colour, outline) in texts)
         {
+            var font = fonts.For(size);
             fixed (byte* p = line)
             {
                 var offset = MathF.Max(1f, size / 24f);
                 if (outline.A > 0)
                 {
-                    Raylib.DrawTextEx(font, (sbyte*)p, at - new Vector2(offset, 0f), size, size / 20f, outline);
-                    Raylib.DrawTextEx(font, (sbyte*)p, at + new Vector2(offset, 0f), size, size / 20f, outline);
-                    Raylib.DrawTextEx(font, (sbyte*)p, at - new Vector2(0f, offset), size, size / 20f, outline);
-                    Raylib.DrawTextEx(font, (sbyte*)p, at + new Vector2(0f, offset), size, size / 20f, outline);
+                    for (var dx = -1; dx <= 1; dx++)
+                        for (var dy = -1; dy <= 1; dy++)
+                            if (dx != 0 || dy != 0)
+                                Raylib.DrawTextEx(font, (sbyte*)p, at + (Vector2.Normalize(new Vector2(dx, dy)) * offset), size, size / 20f, outline);
                 }
                 Raylib.DrawTextEx(font, (sbyte*)p, at, size, size / 20f, colour);
             }

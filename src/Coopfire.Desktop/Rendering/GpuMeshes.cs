@@ -29,6 +29,27 @@ internal sealed class GpuMeshes : IDisposable
         return gpu;
     }
 
+    /// <summary>Frees the GPU meshes of every engine mesh that none of <paramref name="renderers"/> draws (after a scene switch).</summary>
+    /// <remarks>A mesh needed again later is uploaded again on its next draw.</remarks>
+    public void KeepOnly(IReadOnlyList<Engine.Rendering.MeshRenderer> renderers)
+    {
+        var used = new HashSet<EngineMesh>(ReferenceEqualityComparer.Instance);
+        for (var i = 0; i < renderers.Count; i++)
+            if (renderers[i].mesh is { } mesh)
+                used.Add(mesh);
+        var unused = new List<EngineMesh>();
+        foreach (var mesh in _uploaded.Keys)
+            if (!used.Contains(mesh))
+                unused.Add(mesh);
+        foreach (var mesh in unused)
+        {
+            foreach (var gpu in _uploaded[mesh])
+                Raylib.UnloadMesh(gpu);
+            Count -= _uploaded[mesh].Length;
+            _uploaded.Remove(mesh);
+        }
+    }
+
     private static unsafe Mesh Upload(Engine.Rendering.MeshPart part)
     {
         var mesh = new Mesh(part.Vertices.Length, part.Indices.Length / 3);

@@ -3,10 +3,14 @@ using Raylib_cs;
 namespace Coopfire.Desktop.Rendering;
 
 /// <summary>The interface's font: DejaVu Sans where installed (smooth, with accented and symbol glyphs), the native default otherwise.</summary>
+/// <remarks>Two glyph atlases, so that neither small nor large text is scaled far from the size it was made at.</remarks>
 internal sealed class InterfaceFont : IDisposable
 {
-    /// <summary>The glyph height the atlas is made at; smaller text is scaled down with smoothing.</summary>
-    public const int AtlasSize = 64;
+    /// <summary>The glyph height of the atlas for ordinary text.</summary>
+    public const int SmallAtlasSize = 48;
+
+    /// <summary>The glyph height of the atlas for text above <see cref="SmallAtlasSize"/>.</summary>
+    public const int LargeAtlasSize = 128;
 
     private static readonly string[] _candidates =
     [
@@ -24,22 +28,40 @@ internal sealed class InterfaceFont : IDisposable
     {
         foreach (var path in _candidates)
         {
-            if (!File.Exists(path))
+            if (!File.Exists(path) || Load(path, SmallAtlasSize) is not { } small)
                 continue;
-            var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-            if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+            if (Load(path, LargeAtlasSize) is not { } large)
+            {
+                Raylib.UnloadFont(small);
                 continue;
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            Font = font;
+            }
+            Font = small;
+            _large = large;
             Path = path;
             _owned = true;
             return;
         }
         Font = Raylib.GetFontDefault();
+        _large = Font;
     }
 
+    private readonly Font _large;
+
+    /// <summary>The font for ordinary text (the native default when DejaVu Sans is missing).</summary>
     public Font Font { get; }
+
+    /// <summary>The atlas that suits text drawn <paramref name="size"/> pixels high.</summary>
+    public Font For(float size) => size > SmallAtlasSize ? _large : Font;
+
+    private static Font? Load(string path, int size)
+    {
+        var codepoints = Codepoints();
+        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+            return null;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
 
     /// <summary>The font file in use, or null for the native default font.</summary>
     public string? Path { get; }
@@ -58,7 +80,9 @@ internal sealed class InterfaceFont : IDisposable
 
     public void Dispose()
     {
-        if (_owned)
-            Raylib.UnloadFont(Font);
+        if (!_owned)
+            return;
+        Raylib.UnloadFont(Font);
+        Raylib.UnloadFont(_large);
     }
 }

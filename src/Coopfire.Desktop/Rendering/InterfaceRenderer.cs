@@ -10,6 +10,13 @@ internal sealed class InterfaceRenderer : IDisposable
 {
     private const int RoundSegments = 12;
 
+    // Eight copies around the text make an even outline at any size.
+    private static readonly Vector2[] _outlineDirections =
+    [
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
     private readonly InterfaceFont _font = new();
     private readonly Dictionary<Text, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
 
@@ -81,8 +88,8 @@ internal sealed class InterfaceRenderer : IDisposable
             return;
         if (!_layouts.TryGetValue(text, out var layout))
             _layouts.Add(text, layout = new TextLayout());
-        var font = _font.Font;
         var size = MathF.Max(1f, text.fontSize * scale);
+        var font = _font.For(size);
         var spacing = size / 20f;
         layout.Update(font, text.text, size, area.Width, spacing);
         var lineHeight = size * 1.15f;
@@ -102,12 +109,8 @@ internal sealed class InterfaceRenderer : IDisposable
             fixed (byte* p = layout.Line(i))
             {
                 if (outline.A > 0)
-                {
-                    Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(x - offset, y), size, spacing, outline);
-                    Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(x + offset, y), size, spacing, outline);
-                    Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(x, y - offset), size, spacing, outline);
-                    Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(x, y + offset), size, spacing, outline);
-                }
+                    for (var k = 0; k < _outlineDirections.Length; k++)
+                        Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(x, y) + (_outlineDirections[k] * offset), size, spacing, outline);
                 Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(x, y), size, spacing, colour);
             }
         }

@@ -26,6 +26,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame.</summary>
     public int DrawnMeshes { get; private set; }
 
+    /// <summary>After a scene switch: frees the GPU meshes the new scene does not draw.</summary>
+    public void SceneChanged(RenderingSystem rendering) => _meshes.KeepOnly(rendering.Renderers);
+
     public void Draw(RenderingSystem rendering, int width, int height)
     {
         DrawnMeshes = 0;

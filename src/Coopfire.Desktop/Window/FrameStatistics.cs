@@ -8,6 +8,9 @@ public sealed class FrameStatistics
     /// <summary>Frames at the start left out of the figures (shader compilation, first uploads).</summary>
     public int WarmUpFrames { get; init; } = 30;
 
+    /// <summary>Bytes the frame loop's thread allocated after the warm-up (0 in a steady, garbage-free loop).</summary>
+    public long AllocatedAfterWarmUp { get; set; }
+
     /// <summary>Durations recorded, warm-up included.</summary>
     public int Count => _seconds.Count;
 

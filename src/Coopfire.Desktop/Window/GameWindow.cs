@@ -62,6 +62,7 @@ internal sealed class GameWindow : IDisposable
         var frame = 0;
         var exitCode = 0;
         var last = Stopwatch.GetTimestamp();
+        var allocatedAtWarmUp = 0L;
         while (frames is null || frame < frames)
         {
             if (Raylib.WindowShouldClose() || _runtime.Platform.QuitRequested)
@@ -90,7 +91,14 @@ internal sealed class GameWindow : IDisposable
             Raylib.EndDrawing();
 
             var now = Stopwatch.GetTimestamp();
-            _options.Statistics?.Add(Stopwatch.GetElapsedTime(last, now).TotalSeconds);
+            if (_options.Statistics is { } statistics)
+            {
+                statistics.Add(Stopwatch.GetElapsedTime(last, now).TotalSeconds);
+                if (frame == statistics.WarmUpFrames)
+                    allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+                else if (frame > statistics.WarmUpFrames)
+                    statistics.AllocatedAfterWarmUp = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp;
+            }
             last = now;
         }
         if (_options.ScreenshotPath is { } path && !shotTaken)
@@ -110,12 +118,13 @@ internal sealed class GameWindow : IDisposable
 
     private void DrawFrame()
     {
-        _scene.Draw(_rendering, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (!ReferenceEquals(_drawnScene, _runtime.Scene))
         {
             _drawnScene = _runtime.Scene;
+            _scene.SceneChanged(_rendering);
             _interface.SceneChanged();
         }
+        _scene.Draw(_rendering, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (_runtime.GetSystem<UISystem>() is { } ui)
             _interface.Draw(ui);
     }
