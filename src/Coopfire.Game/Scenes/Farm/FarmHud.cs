@@ -55,7 +55,8 @@ internal sealed class FarmHud
 
         // Built last so it draws above every panel: the final eggs and time stay readable.
         var top = PlayKit.TopBar.Build(canvas, out var clockText);
-        PlayKit.TopBar.AddText(top, "EggLabel", 560, 40, 100, 48, "EGGS", 40, TextAlignment.Center);
+        // The label's box is moved left of the score's: at the designed centre (560) the two boxes overlap by 30 px and the texts collide.
+        PlayKit.TopBar.AddText(top, "EggLabel", 520, 40, 100, 48, "EGGS", 36, TextAlignment.Right);
         var score = PlayKit.TopBar.AddText(top, "ScoreText", 650, 40, 140, 48, "0", 40, TextAlignment.Left);
 
         return new FarmHud
