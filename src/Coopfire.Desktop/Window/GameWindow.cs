@@ -41,12 +41,22 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(options.Width, MinimumWidth), Math.Max(options.Height, MinimumHeight), WindowHost.Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("the window did not open (the graphics driver needs OpenGL 3.3).");
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         // Several behaviours move a fixed step per frame, so play holds a steady 60; measured runs go flat out.
         Raylib.SetTargetFPS(options.Frames is null ? 60 : 0);
-        _scene = new SceneRenderer();
+        try
+        {
+            _scene = new SceneRenderer();
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
         _interface = new InterfaceRenderer();
         _audio = new DeviceAudioBackend();
         // Without a device the engine keeps its silent backend, which still counts every play.

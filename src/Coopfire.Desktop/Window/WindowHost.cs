@@ -11,7 +11,8 @@ public static class WindowHost
     /// <summary>Opens the window, runs frames until it closes or the budget ends, and returns the exit code.</summary>
     /// <remarks>
     /// Starts the runtime's first scene when it has not been started. Returns 2 without opening anything
-    /// when there is no display (the native library would crash), 1 when the screenshot cannot be written.
+    /// when there is no display (the native library would crash), 1 when the window or its shader cannot be
+    /// made or the screenshot cannot be written.
     /// </remarks>
     public static int Run(Runtime runtime, WindowOptions options)
     {
@@ -22,7 +23,17 @@ public static class WindowHost
             Console.Error.WriteLine(message);
             return 2;
         }
-        using var window = new GameWindow(runtime, options);
-        return window.Run();
+        GameWindow window;
+        try
+        {
+            window = new GameWindow(runtime, options);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine("coopfire: " + e.Message);
+            return 1;
+        }
+        using (window)
+            return window.Run();
     }
 }
