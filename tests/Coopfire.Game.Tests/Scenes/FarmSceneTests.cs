@@ -295,3 +295,35 @@ public class FarmWiringTests
         Assert.True(song.mute);
     }
 }
+
+public class FarmSafetyTests
+{
+    [Fact]
+    public void EachWormMound_HasItsOwnDormantTemplateInTheVault()
+    {
+        var runtime = FarmWorld.Start();
+        var mounds = new List<WormSpawner>();
+        runtime.FindComponents(mounds);
+        Assert.Equal(2, mounds.Count);
+        Assert.NotSame(mounds[0].spawnee, mounds[1].spawnee);
+        Assert.All(mounds, m =>
+        {
+            var template = m.spawnee!;
+            Assert.True(template.Position.Y < -59f, $"{template.Path} stands at {template.Position}");
+            Assert.Null(template.GetComponent<BloodDestroy>());
+        });
+    }
+
+    public static TheoryData<string> CountedObjects => new()
+    {
+        "Farmer", "Radio", "FeedBowls/RedBowl", "FeedBowls/TanBowl", "FeedBowls/GreyBowl", "Eggs/Egg0", "Hens/HenPearl", "Goldie", "LostChick", "HayBale",
+    };
+
+    [Theory]
+    [MemberData(nameof(CountedObjects))]
+    public void CountedObject_OffersExactlyOneVolume(string path)
+    {
+        var runtime = FarmWorld.Start();
+        Assert.Single(runtime.Object(path).Components.OfType<Collider>());
+    }
+}
