@@ -23,7 +23,8 @@ public sealed class WindowAudioTests : IDisposable
             environment: new Dictionary<string, string> { ["HOME"] = _dir });
         Assert.True(run.Code == 0, $"exit {run.Code}: {run.Error}");
         using var json = JsonDocument.Parse(File.ReadAllText(report));
-        Assert.True(FindNumber(json.RootElement, "audioPlays") >= 1, "the music did not start");
+        // The music's start and one click sound per button press.
+        Assert.Equal(5, FindNumber(json.RootElement, "audioPlays"));
     }
 
     [Theory]
