@@ -45,14 +45,18 @@ internal static class CoopfireCommand
             HelpName = "DIR",
         };
 
+        var frameStats = new Option<bool>("--frame-stats") { Description = "At the end of a windowed run, print the median frames per second and the bytes the frame loop allocated after its warm-up." };
+
         var root = new RootCommand("Coopfire: a 3D action game. Without options it opens a window and starts at the splash screen.")
         {
-            scene, headless, frames, frameTime, seed, input, report, screenshot, screenshotFrame, online, offline, configDir,
+            scene, headless, frames, frameTime, seed, input, report, screenshot, screenshotFrame, online, offline, configDir, frameStats,
         };
         root.Validators.Add(result =>
         {
             if (result.GetValue(online) && result.GetValue(offline))
                 result.AddError("--online and --offline cannot be used together.");
+            if (result.GetValue(frameStats) && result.GetValue(headless))
+                result.AddError("--frame-stats measures a window: drop --headless.");
             if (result.GetValue(configDir) is { } dir && string.IsNullOrWhiteSpace(dir))
                 result.AddError("--config-dir expects a folder, got an empty value.");
         });
@@ -68,7 +72,8 @@ internal static class CoopfireCommand
                 parse.GetValue(screenshot),
                 parse.GetValue(screenshotFrame),
                 Online: parse.GetValue(online) ? true : parse.GetValue(offline) ? false : null,
-                ConfigDir: parse.GetValue(configDir)),
+                ConfigDir: parse.GetValue(configDir),
+                FrameStats: parse.GetValue(frameStats)),
             error,
             builds,
             addSystems));

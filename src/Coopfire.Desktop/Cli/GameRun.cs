@@ -67,7 +67,10 @@ internal static class GameRun
         else
         {
             runtime.Start(options.Scene);
-            code = WindowHost.Run(runtime, new WindowOptions(options.FrameTime, options.Frames, options.ScreenshotPath, options.ScreenshotFrame));
+            var statistics = options.FrameStats ? new FrameStatistics() : null;
+            code = WindowHost.Run(runtime, new WindowOptions(options.FrameTime, options.Frames, options.ScreenshotPath, options.ScreenshotFrame) { Statistics = statistics });
+            if (statistics is not null)
+                error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"coopfire: {statistics.Count} frames, median {statistics.MedianFramesPerSecond():F1} frames per second, {statistics.AllocatedAfterWarmUp} bytes allocated after the warm-up"));
         }
 
         if (options.ReportPath is not null)

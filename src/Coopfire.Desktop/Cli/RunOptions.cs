@@ -12,6 +12,7 @@ namespace Coopfire.Desktop.Cli;
 /// <param name="ScreenshotFrame">Frame the screenshot shows, or null for the last one.</param>
 /// <param name="Online">True or false to set the internet check's answer (--online, --offline), null to ask the system.</param>
 /// <param name="ConfigDir">The folder of the preferences and settings files (--config-dir), or null for the default.</param>
+/// <param name="FrameStats">Print the windowed run's median frame rate and its frame loop's allocations at the end (--frame-stats).</param>
 internal sealed record RunOptions(
     string Scene,
     bool Headless,
@@ -23,7 +24,8 @@ internal sealed record RunOptions(
     string? ScreenshotPath,
     int? ScreenshotFrame,
     bool? Online = null,
-    string? ConfigDir = null)
+    string? ConfigDir = null,
+    bool FrameStats = false)
 {
     /// <summary>The frame duration of headless runs when none is given.</summary>
     public const float DefaultFrameTime = 1f / 60f;

@@ -200,6 +200,7 @@ public sealed class CommandLineTests : IDisposable
         { ["--headless", "--frames", "1", "--scene", "Meny"], "Unknown scene 'Meny' (--scene). Valid scenes: SampleScene" },
         { ["--headless"], "--headless needs a frame budget" },
         { ["--headless", "--frames", "1", "--screenshot", "s.png"], "--screenshot needs a window" },
+        { ["--headless", "--frames", "1", "--frame-stats"], "--frame-stats measures a window" },
         { ["--headless", "--frames", "1", "--input", "/nonexistent/in.txt"], "Input file '/nonexistent/in.txt' cannot be read" },
         { ["--headless", "--frames", "1", "--report", "/nonexistent/dir/r.json"], "Report file '/nonexistent/dir/r.json' cannot be written (--report)" },
     };
@@ -236,7 +237,7 @@ public sealed class CommandLineTests : IDisposable
         var outcome = Run(["--help"]);
 
         Assert.Equal(0, outcome.Code);
-        foreach (var option in new[] { "--scene", "--headless", "--frames", "--frame-time", "--seed", "--input", "--report", "--screenshot", "--screenshot-frame", "--help" })
+        foreach (var option in new[] { "--scene", "--headless", "--frames", "--frame-time", "--seed", "--input", "--report", "--screenshot", "--screenshot-frame", "--frame-stats", "--help" })
             Assert.Contains(option, outcome.Output);
     }
 }
