@@ -14,14 +14,14 @@ public sealed class Fal : Component, ITriggerEntered
     {
         if (other.Object.Tag != "KeritesGojo")
             return;
-        RemoveIfSet(bUllet1);
-        RemoveIfSet(bUllet2);
-        RemoveIfSet(bullet3);
-    }
-
-    private void RemoveIfSet(SceneObject? piece)
-    {
-        if (piece is not null)
-            Runtime.Remove(piece);
+        // Each piece goes in turn; a missing one stops the breach there.
+        if (bUllet1 is null)
+            return;
+        Runtime.Remove(bUllet1);
+        if (bUllet2 is null)
+            return;
+        Runtime.Remove(bUllet2);
+        if (bullet3 is not null)
+            Runtime.Remove(bullet3);
     }
 }

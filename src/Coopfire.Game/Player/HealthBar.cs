@@ -20,7 +20,7 @@ public sealed class HealthBar : Component, IStartCallback, IFrameStep
 
     public void FrameStep()
     {
-        if (Player is null || HealthB is null)
+        if (Player is null)
             return;
         CurrentHealth = BarFill.Show(HealthB, Player.Health, MaxHealth);
     }

@@ -119,6 +119,34 @@ public class EffectTests
     }
 
     [Theory]
+    [InlineData(0, new[] { false, false, false })]
+    [InlineData(1, new[] { true, false, false })]
+    [InlineData(2, new[] { true, true, false })]
+    public void Wall_MissingPiece_StopsTheBreachThere(int missing, bool[] removed)
+    {
+        SceneObject? breach = null, bale = null;
+        var panels = new SceneObject[3];
+        var runtime = TestWorld.Start(scene =>
+        {
+            for (var i = 0; i < panels.Length; i++)
+                panels[i] = scene.Create("OW" + (i + 3));
+            var wall = new Fal { bUllet1 = panels[0], bUllet2 = panels[1], bullet3 = panels[2] };
+            if (missing == 0)
+                wall.bUllet1 = null;
+            else if (missing == 1)
+                wall.bUllet2 = null;
+            else
+                wall.bullet3 = null;
+            breach = Toucher.Volume(scene, "OrchardBreach", new Vector3(130, 1.2f, 228));
+            breach.Add(wall);
+            bale = Toucher.Make(scene, "KeritesGojo", "HayBale");
+        });
+        runtime.Step(Frame);
+        runtime.Visit(bale, breach);
+        Assert.Equal(removed, panels.Select(static p => p.IsRemoved));
+    }
+
+    [Theory]
     [InlineData(null, 20f)]
     [InlineData(3f, 5f)]
     public void Ligh_WidensTheLightOnlyAtTheDefaultDelay(float? delay, float expectedRange)

@@ -110,6 +110,26 @@ public class ScoreTests
         Assert.Equal((true, true, true, true), (stage.Boss.ActiveSelf, stage.Bar.ActiveSelf, stage.PipaE!.ActiveSelf, stage.PipaK.ActiveSelf));
     }
 
+    [Fact]
+    public void ZombieThreshold_WithoutItsSpawner_StopsBeforeTheMarker()
+    {
+        SceneObject? boss = null, bar = null, pipaE = null;
+        var runtime = TestWorld.Start(scene =>
+        {
+            boss = scene.Create("Boss");
+            boss.SetActive(false);
+            bar = scene.Create("BossBar");
+            pipaE = scene.Create("PipaE");
+            pipaE.SetActive(false);
+            var text = scene.Create("ScoreText").AddComponent<Text>();
+            scene.Create("Score").Add(new PointsZ { cBoss = boss, bossLifeBar = bar, scoreText = text, pipaE = pipaE, pipaK = scene.Create("PipaK") });
+        });
+        runtime.Step(TestWorld.Frame);
+        PointsZ.Score = 100;
+        runtime.RunFrames(2);
+        Assert.Equal((true, true, false), (boss!.ActiveSelf, bar!.ActiveSelf, pipaE!.ActiveSelf));
+    }
+
     [Theory]
     [InlineData("Bullet", 1)]
     [InlineData("BaseBall", 1)]

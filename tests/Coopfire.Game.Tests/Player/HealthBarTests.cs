@@ -43,4 +43,20 @@ public class HealthBarTests
         Assert.Equal(0.7f, image!.fillAmount);
         Assert.Empty(runtime.Faults.Lines);
     }
+
+    [Fact]
+    public void Bar_WithoutItsImage_StillKeepsTheOwnersHealth()
+    {
+        PlayerController_Script? player = null;
+        HealthBar? bar = null;
+        var runtime = TestWorld.Start(scene =>
+        {
+            var groups = scene.Create("Groups");
+            player = scene.Create("Farmer").Add(new PlayerController_Script { joyHolder = groups, lifHolder = groups, CanvasGameOver = groups, plusLife = groups.AddComponent<Button>() });
+            bar = scene.Create("HealthFill").AddComponent<HealthBar>();
+        });
+        player!.Health = 64f;
+        runtime.Step(TestWorld.Frame);
+        Assert.Equal(64f, bar!.CurrentHealth);
+    }
 }
