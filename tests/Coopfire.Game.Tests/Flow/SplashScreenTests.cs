@@ -79,4 +79,35 @@ public sealed class SplashScreenTests
         Assert.Equal(1f, fullAt2, 3);
         Assert.Equal(0f, clearAt4Half, 3);
     }
+
+    [Fact]
+    public void EveryPartOfTheLogo_FadesWithTheSplashImage_TheTitleOutlineIncluded()
+    {
+        var (runtime, _) = FlowWorld.Real();
+        var logo = runtime.Object(Logo);
+
+        Assert.Equal(0f, MostOpaquePart(logo));
+        runtime.RunFrames(45, FlowWorld.Frame);
+        var halfway = MostOpaquePart(logo);
+        runtime.RunFrames(75, FlowWorld.Frame);
+
+        Assert.InRange(halfway, 0.3f, 0.7f);
+        Assert.Equal(1f, MostOpaquePart(logo), 3);
+    }
+
+    private static float MostOpaquePart(Engine.Core.SceneObject logo)
+    {
+        var graphics = new List<UIGraphic>();
+        logo.GetComponentsInChildren(graphics, includeInactive: true);
+        var most = 0f;
+        foreach (var graphic in graphics)
+        {
+            if (graphic.Object == logo)
+                continue;
+            most = Math.Max(most, graphic.color.A);
+            if (graphic is Text text)
+                most = Math.Max(most, text.outlineColor.A);
+        }
+        return most;
+    }
 }
