@@ -18,8 +18,9 @@ public sealed class PlayServices : Component, IStartCallback
             services.GamesService.Activate();
             services.Social.SignIn(SignedIn);
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        catch (Exception e)
         {
+            // Whatever goes wrong while setting up, the game plays on without the service.
             Log($"{e.GetType().Name}: {e.Message}");
         }
     }
