@@ -100,9 +100,9 @@ public sealed class MenuSceneBuilder : SceneBuilder
         panel.SetActive(false);
         menu.mGameBCK = panel;
         Card(panel, "HellCard", 440, 340, new Colour(0.70f, 0.12f, 0.10f), "HELL: send 80 devils back, then break the Devil King");
-        menu.HellPlay = kit.Primary(panel, "HellCardBtn", Anchor.Center, 440, 470, 260, 70, "HELL", (menu, nameof(MainMenu.PlayH)));
+        menu.HellPlay = kit.Button(panel, "HellCardBtn", Anchor.Center, 440, 470, 260, 70, "HELL", (menu, nameof(MainMenu.PlayH)));
         Card(panel, "ZombieCard", 840, 340, new Colour(0.25f, 0.50f, 0.22f), "ZOMBIE NIGHT: 100 zombies, the Butcher and the Zombie King");
-        menu.Playzombie = kit.Primary(panel, "ZombieCardBtn", Anchor.Center, 840, 470, 260, 70, "ZOMBIE", (menu, nameof(MainMenu.Playz)));
+        menu.Playzombie = kit.Button(panel, "ZombieCardBtn", Anchor.Center, 840, 470, 260, 70, "ZOMBIE", (menu, nameof(MainMenu.Playz)));
         menu.backButton = Back(kit.Button(panel, "MiniBackBtn", Anchor.Center, 640, 600, 200, 60, "BACK", (menu, nameof(MainMenu.BackBtn))));
     }
 
@@ -124,8 +124,9 @@ public sealed class MenuSceneBuilder : SceneBuilder
         ];
         for (var i = 0; i < lines.Length; i++)
         {
-            // Each line starts with an empty tick box.
-            var y = 22 + (i * 44);
+            // Each line starts with an empty tick box. The lines keep to the top of the list, clear of the
+            // tips strip, which when shown covers the list's bottom edge.
+            var y = 19 + (i * 38);
             UiKit.Picture(tasks, $"Box{i}", Anchor.Center, 20, y, 24, 24, Colour.White);
             UiKit.Picture(tasks, $"BoxInside{i}", Anchor.Center, 20, y, 18, 18, UiKit.FrameColour);
             UiKit.Label(tasks, $"Line{i}", Anchor.Center, 340, y, 580, 40, lines[i], 24, alignment: TextAlignment.Left);

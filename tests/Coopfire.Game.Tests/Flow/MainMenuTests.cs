@@ -190,4 +190,40 @@ public sealed class MainMenuTests
             Assert.Equal(["btFX.HoverSound"], button.onPointerEnter.Handlers.Select(static h => $"{h.Target.GetType().Name}.{h.Method}"));
         }
     }
+
+    [Fact]
+    public void TheShownTipsStrip_LeavesEveryTaskLineOfTheBriefingReadable()
+    {
+        var (runtime, _) = FlowWorld.Real("Menu");
+        runtime.Click("MenuCanvas/MainPage/MiniGamesBtn");
+        runtime.Click("MenuCanvas/MiniGamesPanel/ZombieCardBtn");
+        runtime.Click("MenuCanvas/ZombieBriefing/TipsBtn");
+        runtime.RunFrames(30, FlowWorld.Frame);
+        var strip = runtime.Get<UIRect>("MenuCanvas/ZombieBriefing/TipsStrip").CanvasRect;
+        Assert.Equal(1f, runtime.Get<Image>("MenuCanvas/ZombieBriefing/TipsStrip").color.A, 3);
+
+        for (var i = 0; i < 5; i++)
+        {
+            var line = runtime.Get<Text>($"MenuCanvas/ZombieBriefing/TaskList/Line{i}");
+            var box = runtime.Get<UIRect>($"MenuCanvas/ZombieBriefing/TaskList/Box{i}").CanvasRect;
+            var letters = line.Object.GetComponent<UIRect>()!.CanvasRect.Center.Y + (line.fontSize / 2f);
+            Assert.True(box.Bottom <= strip.Y && letters <= strip.Y, $"Task line {i} reaches {Math.Max(box.Bottom, letters)}, under the strip's top {strip.Y}.");
+        }
+    }
+
+    [Theory]
+    [InlineData("MainPage/PlayBtn", true)]
+    [InlineData("ZombieBriefing/StartHolder/ZombieStartBtn", true)]
+    [InlineData("StoryPanel/EpisodePanel/ImageTTwo/EnterHellBtn", true)]
+    [InlineData("MiniGamesPanel/HellCardBtn", false)]
+    [InlineData("MiniGamesPanel/ZombieCardBtn", false)]
+    [InlineData("MiniGamesPanel/MiniBackBtn", false)]
+    public void OnlyThePrimaryButtons_AreOrange(string button, bool primary)
+    {
+        var (runtime, _) = FlowWorld.Real("Menu");
+
+        var colour = runtime.Get<Image>("MenuCanvas/" + button).color;
+
+        Assert.Equal(primary ? Game.Scenes.UiKit.PrimaryColour : Game.Scenes.UiKit.ButtonColour, colour);
+    }
 }
