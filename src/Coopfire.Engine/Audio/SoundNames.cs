@@ -46,7 +46,7 @@ public static class SoundNames
     public const string Whistle = "Whistle";
 
     /// <summary>A rooster's crow.</summary>
-    public const string Rooster = "Rooster";
+    public const string RoosterCrow = "RoosterCrow";
 
     /// <summary>A bell strike.</summary>
     public const string Bell = "Bell";
@@ -60,10 +60,16 @@ public static class SoundNames
     /// <summary>The background music, made to loop.</summary>
     public const string MusicLoop = "MusicLoop";
 
+    /// <summary>The farm radio's song, made to loop: a brighter country tune than the menu music.</summary>
+    public const string FarmRadioSong = "FarmRadioSong";
+
+    /// <summary>The radio's switch: a click with a burst of static.</summary>
+    public const string RadioClick = "RadioClick";
+
     /// <summary>Every name, in a fixed order.</summary>
     public static IReadOnlyList<string> All { get; } =
     [
         UiHover, UiClick, SplashJingle, CountdownBeep, CountdownGo, Shot, Shotgun, Explosion, Pickup, Hurt, Heal,
-        ZombieGroan, BirdSong, Whistle, Rooster, Bell, Gong, Throw, MusicLoop,
+        ZombieGroan, BirdSong, Whistle, RoosterCrow, Bell, Gong, Throw, MusicLoop, FarmRadioSong, RadioClick,
     ];
 }

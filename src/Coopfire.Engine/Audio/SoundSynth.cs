@@ -31,11 +31,13 @@ public static class SoundSynth
         SoundNames.ZombieGroan => LowPass(Groan(0.9f, 0.6f), 0.2f),
         SoundNames.BirdSong => Chirps(0.7f, 0.35f),
         SoundNames.Whistle => Vibrato(0.55f, 2100f, 40f, 0.35f),
-        SoundNames.Rooster => Crow(1.1f, 0.45f),
+        SoundNames.RoosterCrow => Crow(1.1f, 0.45f),
         SoundNames.Bell => Mix(Tone(1.2f, 880f, 0f, 0.35f, decay: 3f), Tone(1.2f, 2212f, 0f, 0.15f, decay: 5f)),
         SoundNames.Gong => Mix(Tone(2f, 110f, 0f, 0.45f, decay: 1.5f), Tone(2f, 277f, 0f, 0.2f, decay: 2f), Tone(2f, 391f, 0f, 0.12f, decay: 2.5f)),
         SoundNames.Throw => LowPass(Swell(Noise(0.25f, 0.5f, decay: 0f, seed: 5)), 0.3f),
-        SoundNames.MusicLoop => Music(),
+        SoundNames.MusicLoop => Music([110f, 87.31f, 130.81f, 98f], [440f, 523.25f, 587.33f, 659.25f, 587.33f, 523.25f, 440f, 392f, 349.23f, 440f, 523.25f, 440f, 392f, 440f, 523.25f, 587.33f], 0.5f),
+        SoundNames.FarmRadioSong => Music([98f, 130.81f, 146.83f, 98f], [587.33f, 659.25f, 783.99f, 659.25f, 587.33f, 493.88f, 587.33f, 659.25f, 783.99f, 880f, 783.99f, 659.25f, 587.33f, 659.25f, 587.33f, 493.88f], 0.35f),
+        SoundNames.RadioClick => Mix(Tone(0.05f, 950f, -300f, 0.5f, decay: 60f, square: true), Noise(0.3f, 0.35f, decay: 10f, seed: 6)),
         _ => throw new ArgumentException($"Unknown sound '{name}'. Known sounds: {string.Join(", ", SoundNames.All)}.", nameof(name)),
     };
 
@@ -179,19 +181,16 @@ public static class SoundSynth
     }
 
     /// <summary>Eight seconds at 120 beats a minute: a bass line and a pentatonic tune over four chords, made to loop seamlessly.</summary>
-    private static float[] Music()
+    private static float[] Music(float[] bass, float[] tune, float beat)
     {
-        const float Beat = 0.5f;
-        float[] bass = [110f, 87.31f, 130.81f, 98f];
-        float[] tune = [440f, 523.25f, 587.33f, 659.25f, 587.33f, 523.25f, 440f, 392f, 349.23f, 440f, 523.25f, 440f, 392f, 440f, 523.25f, 587.33f];
-        var result = new float[Count(16 * Beat)];
+        var result = new float[Count(16 * beat)];
         for (var bar = 0; bar < 4; bar++)
         {
-            for (var beat = 0; beat < 4; beat++)
+            for (var step = 0; step < 4; step++)
             {
-                var at = Count(((bar * 4) + beat) * Beat);
-                Add(result, at, Tone(Beat * 0.9f, bass[bar], 0f, 0.35f, decay: 3f, square: true));
-                Add(result, at, Tone(Beat * 0.8f, tune[(bar * 4) + beat], 0f, 0.22f, decay: 4f));
+                var at = Count(((bar * 4) + step) * beat);
+                Add(result, at, Tone(beat * 0.9f, bass[bar], 0f, 0.35f, decay: 3f, square: true));
+                Add(result, at, Tone(beat * 0.8f, tune[(bar * 4) + step], 0f, 0.22f, decay: 4f));
             }
         }
         return Normalise(LowPass(result, 0.5f), 0.6f);

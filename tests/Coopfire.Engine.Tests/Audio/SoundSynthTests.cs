@@ -13,7 +13,7 @@ public class SoundSynthTests
         var clip = SoundSynth.Get(name);
 
         Assert.Equal(name, clip.Name);
-        Assert.InRange(clip.Length, 0.02f, name == SoundNames.MusicLoop ? 10f : 2.5f);
+        Assert.InRange(clip.Length, 0.02f, name is SoundNames.MusicLoop or SoundNames.FarmRadioSong ? 10f : 2.5f);
         var peak = 0f;
         foreach (var s in clip.Samples)
         {
@@ -24,10 +24,12 @@ public class SoundSynthTests
         Assert.Same(clip, SoundSynth.Get(name));
     }
 
-    [Fact]
-    public void MusicLoop_EndsNearSilence_SoItLoopsWithoutAClick()
+    [Theory]
+    [InlineData(SoundNames.MusicLoop)]
+    [InlineData(SoundNames.FarmRadioSong)]
+    public void Loops_EndNearSilence_SoTheyLoopWithoutAClick(string name)
     {
-        var samples = SoundSynth.Get(SoundNames.MusicLoop).Samples;
+        var samples = SoundSynth.Get(name).Samples;
 
         Assert.InRange(MathF.Abs(samples[^1]), 0f, 0.05f);
     }

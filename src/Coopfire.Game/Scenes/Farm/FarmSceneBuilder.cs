@@ -138,7 +138,7 @@ public sealed class FarmSceneBuilder : SceneBuilder
         whistle.Add(new AudioSource { clip = SoundSynth.Get(SoundNames.Whistle) });
         whistle.Add(new AudioCC());
         var rooster = scene.Create("RoosterAlarm");
-        rooster.Add(new AudioSource { clip = SoundSynth.Get(SoundNames.Rooster) });
+        rooster.Add(new AudioSource { clip = SoundSynth.Get(SoundNames.RoosterCrow) });
         rooster.Add(new AudioCCE());
     }
 }
