@@ -57,4 +57,32 @@ public class SceneryMergeTests
         Assert.True(child!.ActiveSelf);
         Assert.Single(runtime.Faults.Lines);
     }
+
+    private sealed class SwitchProbe : Component, ISwitchedOn, ISwitchedOff
+    {
+        public readonly List<bool> switches = [];
+
+        public void SwitchedOn() => switches.Add(true);
+
+        public void SwitchedOff() => switches.Add(false);
+    }
+
+    [Fact]
+    public void MesComb_SwitchesItsOwnObjectOffAndOnAgain_AroundTheMerge()
+    {
+        SceneObject? rows = null;
+        SwitchProbe? probe = null;
+        var runtime = TestWorld.Start(scene =>
+        {
+            rows = scene.Create("CornRows");
+            rows.Add(new MeshRenderer(Mesh.Box(Vector3.One), Colour.White));
+            probe = rows.AddComponent<SwitchProbe>();
+            rows.AddComponent<MesComb>();
+        });
+        runtime.Step(TestWorld.Frame);
+        Assert.Equal([true, false, true], probe!.switches);
+        Assert.True(rows!.ActiveInHierarchy);
+        runtime.Step(TestWorld.Frame);
+        Assert.Empty(runtime.Faults.Lines);
+    }
 }
