@@ -32,6 +32,10 @@ internal sealed class DesktopInput
     ];
 
     private readonly (Key Key, KeyboardKey Native)[] _keys = KeyMap.Build();
+    private readonly bool[] _keyWasDown;
+    private readonly bool[] _buttonWasDown = new bool[_buttons.Length];
+
+    public DesktopInput() => _keyWasDown = new bool[_keys.Length];
 
     public void Feed(InputState input)
     {
@@ -43,7 +47,13 @@ internal sealed class DesktopInput
             // A press and release between two frames still counts as a press.
             if (Raylib.IsKeyPressed(native))
                 input.PressKey(_keys[i].Key);
-            input.SetKey(_keys[i].Key, Raylib.IsKeyDown(native));
+            // Only changes are reported, so a key held by scripted input stays held while the real one is up.
+            var down = Raylib.IsKeyDown(native);
+            if (down != _keyWasDown[i])
+            {
+                input.SetKey(_keys[i].Key, down);
+                _keyWasDown[i] = down;
+            }
         }
         if (!Raylib.IsGamepadAvailable(Gamepad))
         {
@@ -57,7 +67,12 @@ internal sealed class DesktopInput
         {
             if (Raylib.IsGamepadButtonPressed(Gamepad, _buttons[i].Native))
                 input.PressGamepadButton(_buttons[i].Game);
-            input.SetGamepadButton(_buttons[i].Game, Raylib.IsGamepadButtonDown(Gamepad, _buttons[i].Native));
+            var down = Raylib.IsGamepadButtonDown(Gamepad, _buttons[i].Native);
+            if (down != _buttonWasDown[i])
+            {
+                input.SetGamepadButton(_buttons[i].Game, down);
+                _buttonWasDown[i] = down;
+            }
         }
     }
 
