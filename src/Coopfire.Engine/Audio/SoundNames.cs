@@ -9,8 +9,8 @@ public static class SoundNames
     /// <summary>A button click.</summary>
     public const string UiClick = "UiClick";
 
-    /// <summary>The launch jingle of the splash screen.</summary>
-    public const string SplashJingle = "SplashJingle";
+    /// <summary>The two-second launch jingle of the splash screen.</summary>
+    public const string Jingle = "Jingle";
 
     /// <summary>A countdown beep.</summary>
     public const string CountdownBeep = "CountdownBeep";
@@ -57,8 +57,8 @@ public static class SoundNames
     /// <summary>A throw (a swish of air).</summary>
     public const string Throw = "Throw";
 
-    /// <summary>The background music, made to loop.</summary>
-    public const string MusicLoop = "MusicLoop";
+    /// <summary>The menu's music, made to loop.</summary>
+    public const string MenuTheme = "MenuTheme";
 
     /// <summary>The farm radio's song, made to loop: a brighter country tune than the menu music.</summary>
     public const string FarmRadioSong = "FarmRadioSong";
@@ -69,7 +69,7 @@ public static class SoundNames
     /// <summary>Every name, in a fixed order.</summary>
     public static IReadOnlyList<string> All { get; } =
     [
-        UiHover, UiClick, SplashJingle, CountdownBeep, CountdownGo, Shot, Shotgun, Explosion, Pickup, Hurt, Heal,
-        ZombieGroan, BirdSong, Whistle, RoosterCrow, Bell, Gong, Throw, MusicLoop, FarmRadioSong, RadioClick,
+        UiHover, UiClick, Jingle, CountdownBeep, CountdownGo, Shot, Shotgun, Explosion, Pickup, Hurt, Heal,
+        ZombieGroan, BirdSong, Whistle, RoosterCrow, Bell, Gong, Throw, MenuTheme, FarmRadioSong, RadioClick,
     ];
 }

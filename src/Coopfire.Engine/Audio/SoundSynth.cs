@@ -19,7 +19,7 @@ public static class SoundSynth
     {
         SoundNames.UiHover => Tone(0.035f, 1800f, 0f, 0.35f, decay: 90f),
         SoundNames.UiClick => Mix(Tone(0.06f, 950f, -300f, 0.5f, decay: 60f, square: true), Noise(0.02f, 0.3f, decay: 200f, seed: 1)),
-        SoundNames.SplashJingle => Notes([523.25f, 659.25f, 783.99f, 1046.5f], 0.16f, 0.5f, 0.55f),
+        SoundNames.Jingle => Notes([523.25f, 659.25f, 783.99f, 659.25f, 783.99f, 1046.5f], 0.22f, 0.5f, 0.7f),
         SoundNames.CountdownBeep => Tone(0.15f, 880f, 0f, 0.5f, decay: 12f),
         SoundNames.CountdownGo => Tone(0.45f, 1318.5f, 0f, 0.5f, decay: 5f),
         SoundNames.Shot => Mix(Noise(0.12f, 0.7f, decay: 40f, seed: 2), Tone(0.1f, 160f, -900f, 0.5f, decay: 35f)),
@@ -35,7 +35,7 @@ public static class SoundSynth
         SoundNames.Bell => Mix(Tone(1.2f, 880f, 0f, 0.35f, decay: 3f), Tone(1.2f, 2212f, 0f, 0.15f, decay: 5f)),
         SoundNames.Gong => Mix(Tone(2f, 110f, 0f, 0.45f, decay: 1.5f), Tone(2f, 277f, 0f, 0.2f, decay: 2f), Tone(2f, 391f, 0f, 0.12f, decay: 2.5f)),
         SoundNames.Throw => LowPass(Swell(Noise(0.25f, 0.5f, decay: 0f, seed: 5)), 0.3f),
-        SoundNames.MusicLoop => Music([110f, 87.31f, 130.81f, 98f], [440f, 523.25f, 587.33f, 659.25f, 587.33f, 523.25f, 440f, 392f, 349.23f, 440f, 523.25f, 440f, 392f, 440f, 523.25f, 587.33f], 0.5f),
+        SoundNames.MenuTheme => Music([110f, 87.31f, 130.81f, 98f], [440f, 523.25f, 587.33f, 659.25f, 587.33f, 523.25f, 440f, 392f, 349.23f, 440f, 523.25f, 440f, 392f, 440f, 523.25f, 587.33f], 0.5f),
         SoundNames.FarmRadioSong => Music([98f, 130.81f, 146.83f, 98f], [587.33f, 659.25f, 783.99f, 659.25f, 587.33f, 493.88f, 587.33f, 659.25f, 783.99f, 880f, 783.99f, 659.25f, 587.33f, 659.25f, 587.33f, 493.88f], 0.35f),
         SoundNames.RadioClick => Mix(Tone(0.05f, 950f, -300f, 0.5f, decay: 60f, square: true), Noise(0.3f, 0.35f, decay: 10f, seed: 6)),
         _ => throw new ArgumentException($"Unknown sound '{name}'. Known sounds: {string.Join(", ", SoundNames.All)}.", nameof(name)),

@@ -22,7 +22,7 @@ public sealed class SampleSceneBuilder : SceneBuilder
         var sound = scene.Create("SoundManager").Add(new MuteManager());
         var kit = UiKit.ForScene(scene);
         var jingle = scene.Create("LogoJingle");
-        jingle.Add(new AudioSource { clip = SoundSynth.Get(SoundNames.SplashJingle), playOnStart = true, volume = 0.8f });
+        jingle.Add(new AudioSource { clip = SoundSynth.Get(SoundNames.Jingle), playOnStart = true, volume = 0.8f });
         jingle.Add(new Audio());
 
         var camera = scene.Create("SplashCamera");

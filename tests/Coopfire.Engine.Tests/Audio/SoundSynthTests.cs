@@ -13,7 +13,7 @@ public class SoundSynthTests
         var clip = SoundSynth.Get(name);
 
         Assert.Equal(name, clip.Name);
-        Assert.InRange(clip.Length, 0.02f, name is SoundNames.MusicLoop or SoundNames.FarmRadioSong ? 10f : 2.5f);
+        Assert.InRange(clip.Length, 0.02f, name is SoundNames.MenuTheme or SoundNames.FarmRadioSong ? 10f : 2.5f);
         var peak = 0f;
         foreach (var s in clip.Samples)
         {
@@ -25,7 +25,7 @@ public class SoundSynthTests
     }
 
     [Theory]
-    [InlineData(SoundNames.MusicLoop)]
+    [InlineData(SoundNames.MenuTheme)]
     [InlineData(SoundNames.FarmRadioSong)]
     public void Loops_EndNearSilence_SoTheyLoopWithoutAClick(string name)
     {
