@@ -28,7 +28,7 @@ internal sealed class DeviceAudioBackend : IAudioBackend, IDisposable
         public Sound Sound;
         public bool Loop;
         public bool Playing;
-        public readonly List<Sound> OneShots = [];
+        public readonly List<(Sound Sound, float Volume)> OneShots = [];
     }
 
     public DeviceAudioBackend()
@@ -86,9 +86,9 @@ internal sealed class DeviceAudioBackend : IAudioBackend, IDisposable
         }
         if (!Raylib.IsSoundValid(chosen))
             return;
-        Raylib.SetSoundVolume(chosen, volume);
+        Raylib.SetSoundVolume(chosen, source.mute ? 0f : volume);
         Raylib.PlaySound(chosen);
-        VoiceOf(source).OneShots.Add(chosen);
+        VoiceOf(source).OneShots.Add((chosen, volume));
     }
 
     public void Stop(AudioSource source)
@@ -98,7 +98,7 @@ internal sealed class DeviceAudioBackend : IAudioBackend, IDisposable
         voice.Playing = false;
         if (voice.Clip is not null && Raylib.IsSoundValid(voice.Sound))
             Raylib.StopSound(voice.Sound);
-        foreach (var sound in voice.OneShots)
+        foreach (var (sound, _) in voice.OneShots)
             if (Raylib.IsSoundValid(sound))
                 Raylib.StopSound(sound);
         voice.OneShots.Clear();
@@ -106,9 +106,13 @@ internal sealed class DeviceAudioBackend : IAudioBackend, IDisposable
 
     public void SetVolume(AudioSource source, float volume)
     {
-        if (!IsReady || !_voices.TryGetValue(source, out var voice) || voice.Clip is null || !Raylib.IsSoundValid(voice.Sound))
+        if (!IsReady || !_voices.TryGetValue(source, out var voice))
             return;
-        Raylib.SetSoundVolume(voice.Sound, volume);
+        if (voice.Clip is not null && Raylib.IsSoundValid(voice.Sound))
+            Raylib.SetSoundVolume(voice.Sound, volume);
+        foreach (var (sound, unmuted) in voice.OneShots)
+            if (Raylib.IsSoundValid(sound))
+                Raylib.SetSoundVolume(sound, source.mute ? 0f : unmuted);
     }
 
     public void SetPaused(bool paused)
@@ -143,7 +147,7 @@ internal sealed class DeviceAudioBackend : IAudioBackend, IDisposable
             if (voice.Loop && voice.Playing && !Raylib.IsSoundPlaying(voice.Sound))
                 Raylib.PlaySound(voice.Sound);
             for (var i = voice.OneShots.Count - 1; i >= 0; i--)
-                if (!Raylib.IsSoundPlaying(voice.OneShots[i]))
+                if (!Raylib.IsSoundPlaying(voice.OneShots[i].Sound))
                     voice.OneShots.RemoveAt(i);
         }
     }

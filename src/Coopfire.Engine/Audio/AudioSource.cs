@@ -74,7 +74,8 @@ public sealed class AudioSource : Component, IStartCallback
         if (runtime.Platform.AudioPaused)
             return;
         _oneShots.Add((oneShot, oneShot.Length));
-        SystemOf(runtime)?.StartOneShot(this, oneShot, EffectiveVolume * Math.Clamp(volumeScale, 0f, 1f));
+        // The device gets the unmuted volume: the source's mute flag applies to its one-shots while they play.
+        SystemOf(runtime)?.StartOneShot(this, oneShot, Math.Clamp(volume, 0f, 1f) * Math.Clamp(volumeScale, 0f, 1f));
     }
 
     /// <summary>Stops the main clip and every one-shot.</summary>

@@ -12,12 +12,13 @@ public interface IAudioBackend
     void Play(AudioSource source, AudioClip clip, float volume, bool loop);
 
     /// <summary>Plays <paramref name="clip"/> once on top of whatever <paramref name="source"/> plays.</summary>
+    /// <remarks><paramref name="volume"/> is the one-shot's volume while the source is not muted; the source's mute flag applies to it while it plays, also when it flips later.</remarks>
     void PlayOneShot(AudioSource source, AudioClip clip, float volume);
 
     /// <summary>Stops everything <paramref name="source"/> plays.</summary>
     void Stop(AudioSource source);
 
-    /// <summary>Sets the volume of <paramref name="source"/>'s main voice (0 while muted).</summary>
+    /// <summary>Sets the volume of <paramref name="source"/>'s main voice (0 while muted) and applies its mute flag to its playing one-shots.</summary>
     void SetVolume(AudioSource source, float volume);
 
     /// <summary>Pauses or resumes every voice (the app-wide audio pause).</summary>

@@ -17,6 +17,9 @@ public sealed class NullAudioBackend : IAudioBackend
     /// <summary>The pause state last received.</summary>
     public bool Paused { get; private set; }
 
+    /// <summary>The unmuted volume the last one-shot was started with.</summary>
+    public float LastOneShotVolume { get; private set; }
+
     /// <summary>The volume last sent for <paramref name="source"/>'s main voice, or null.</summary>
     public float? VolumeOf(AudioSource source) => _volumes.TryGetValue(source, out var v) ? v : null;
 
@@ -28,7 +31,11 @@ public sealed class NullAudioBackend : IAudioBackend
     }
 
     /// <inheritdoc />
-    public void PlayOneShot(AudioSource source, AudioClip clip, float volume) => OneShots++;
+    public void PlayOneShot(AudioSource source, AudioClip clip, float volume)
+    {
+        OneShots++;
+        LastOneShotVolume = volume;
+    }
 
     /// <inheritdoc />
     public void Stop(AudioSource source)

@@ -79,6 +79,23 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void OneShot_OnAMutedSource_GoesOutAtItsUnmutedVolume_AndTheMuteFlagFollowsIt()
+    {
+        var (runtime, backend, _) = Start(s => s.Create("Radio").Add(new AudioSource { clip = _long, mute = true, volume = 0.6f }));
+        var source = Source(runtime);
+        source.Play();
+
+        source.PlayOneShot(_beep, 0.5f);
+        Assert.Equal(0.3f, backend.LastOneShotVolume, 5);
+        Assert.False(source.IsAudible);
+
+        source.mute = false;
+        runtime.Step(1f / 60f);
+        Assert.True(source.IsAudible);
+        Assert.Equal(0.6f, backend.VolumeOf(source));
+    }
+
+    [Fact]
     public void MutedSource_StillPlaysAndCounts_ButIsSilent()
     {
         var (runtime, backend, _) = Start(s => s.Create("Music").Add(new AudioSource { clip = _long, mute = true }));
