@@ -5,10 +5,14 @@ using Image = Coopfire.Engine.UI.Image;
 
 namespace Coopfire.Desktop.Rendering;
 
-/// <summary>Draws the interface over the 3D view, in the interface system's draw order: images (plain, rounded, round, filled) and texts.</summary>
+/// <summary>Draws the interface over the 3D view, in the interface system's draw order: images (plain, rounded, round, filled), texts and the keyboard highlight's ring.</summary>
 internal sealed class InterfaceRenderer : IDisposable
 {
     private const int RoundSegments = 12;
+    private const int RingSegments = 48;
+    private const float HighlightGap = 4f;
+    private const float HighlightThickness = 4f;
+    private static readonly Color _highlightColour = new(255, 255, 255, 255);
 
     // Eight copies around the text make an even outline at any size.
     private static readonly Vector2[] _outlineDirections =
@@ -26,6 +30,7 @@ internal sealed class InterfaceRenderer : IDisposable
     public void Draw(UISystem ui)
     {
         var list = ui.DrawList;
+        var highlighted = ui.Highlighted?.Object;
         for (var i = 0; i < list.Count; i++)
         {
             var graphic = list[i];
@@ -38,6 +43,9 @@ internal sealed class InterfaceRenderer : IDisposable
             {
                 case Image image:
                     DrawImage(image, area, rect.ScreenScale);
+                    // Under the label, so the ring frames the button without hiding its text.
+                    if (image.Object == highlighted)
+                        DrawHighlight(image, area, rect.ScreenScale);
                     break;
                 case Text text:
                     DrawText(text, area, rect.ScreenScale);
@@ -80,6 +88,25 @@ internal sealed class InterfaceRenderer : IDisposable
         }
         if (clipped)
             Raylib.EndScissorMode();
+    }
+
+    // A ring just outside the button shows where Enter or gamepad A will click.
+    private static void DrawHighlight(Image image, UIRectangle area, float scale)
+    {
+        var gap = HighlightGap * scale;
+        var thickness = MathF.Max(2f, HighlightThickness * scale);
+        if (image.shape == ImageShape.Circle)
+        {
+            var inner = (MathF.Max(area.Width, area.Height) * 0.5f) + gap;
+            Raylib.DrawRing(area.Center, inner, inner + thickness, 0f, 360f, RingSegments, _highlightColour);
+            return;
+        }
+        // The lines grow outward from the box, so the ring spans gap .. gap + thickness outside the button.
+        var box = new Rectangle(area.X - gap, area.Y - gap, area.Width + (2f * gap), area.Height + (2f * gap));
+        var shortest = MathF.Min(box.Width, box.Height);
+        var radius = (image.cornerRadius * scale) + gap;
+        var roundness = image.shape == ImageShape.Rounded && shortest > 0f ? Math.Clamp(2f * radius / shortest, 0f, 1f) : 0f;
+        Raylib.DrawRectangleRoundedLinesEx(box, roundness, RoundSegments, thickness, _highlightColour);
     }
 
     private unsafe void DrawText(Text text, UIRectangle area, float scale)

@@ -44,7 +44,7 @@ internal sealed class KeyRouter(UISystem ui, PointerRouter pointers)
         return clicked;
     }
 
-    /// <summary>While a panel is shown: keeps a highlight on one of its buttons, moves it with arrows or d-pad, clicks it with Enter or A.</summary>
+    /// <summary>While a panel is shown: keeps a highlight on one of its buttons (first the top-left one), moves it with arrows or d-pad, clicks it with Enter or A.</summary>
     public void Navigate()
     {
         _navigable.Clear();
@@ -62,7 +62,7 @@ internal sealed class KeyRouter(UISystem ui, PointerRouter pointers)
         }
         if (_navigable.Count == 0)
             return;
-        Highlighted ??= _navigable[0];
+        Highlighted ??= FirstInReadingOrder();
         var input = ui.Input;
         var direction = Vector2.Zero;
         if (input.WasKeyPressed(Key.Up) || input.WasGamepadButtonPressed(GamepadButton.DPadUp))
@@ -83,10 +83,30 @@ internal sealed class KeyRouter(UISystem ui, PointerRouter pointers)
             Highlighted.Click();
     }
 
+    // A panel's highlight starts where a reader starts: the top row, then its left end, whatever order the panel was built in.
+    private Button FirstInReadingOrder()
+    {
+        var first = _navigable[0];
+        var firstCentre = CentreOf(first);
+        for (var i = 1; i < _navigable.Count; i++)
+        {
+            var centre = CentreOf(_navigable[i]);
+            var sameRow = MathF.Abs(centre.Y - firstCentre.Y) < 1f;
+            if ((sameRow && centre.X < firstCentre.X) || (!sameRow && centre.Y < firstCentre.Y))
+            {
+                first = _navigable[i];
+                firstCentre = centre;
+            }
+        }
+        return first;
+    }
+
+    private static Vector2 CentreOf(Button button) => button.Object.GetComponent<UIRect>()?.ScreenCenter ?? Vector2.Zero;
+
     // The next button is the closest one whose centre lies in the direction, sideways distance counting double.
     private Button Nearest(Button from, Vector2 direction)
     {
-        var origin = from.Object.GetComponent<UIRect>()?.ScreenCenter ?? Vector2.Zero;
+        var origin = CentreOf(from);
         Button best = from;
         var bestScore = float.MaxValue;
         for (var i = 0; i < _navigable.Count; i++)

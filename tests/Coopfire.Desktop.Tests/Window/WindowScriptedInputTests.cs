@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Coopfire.Desktop.Demo;
+using Raylib_cs;
 
 namespace Coopfire.Desktop.Tests.Window;
 
@@ -22,6 +23,39 @@ public sealed class WindowScriptedInputTests : IDisposable
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal((1.0, 0.0), StickAt(json, "HUD/MoveStick"));
         Assert.Equal((0.0, 0.0), StickAt(json, "HUD/LookStick"));
+    }
+
+    [WindowFact]
+    public void PausedByEscape_ARingFramesTheHighlightedResumeButton_AndNotTheOthers()
+    {
+        var input = Path.Combine(_dir, "input.txt");
+        File.WriteAllText(input, "4.5 key press Escape\n");
+        var shot = Path.Combine(_dir, "pause.png");
+        var run = DesktopProgram.Run(["--scene", "Game", "--frames", "285", "--frame-time", "0.0166667", "--input", input, "--screenshot", shot]);
+        Assert.True(run.Code == 0, $"exit {run.Code}: {run.Error}");
+
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            // A strip just left of the left edges (x 490) of RESUME (y 270) and RETRY (y 355) on the 1280x720 window.
+            Assert.True(HasWhiteLeftOf(image, 490, 270), "no white ring beside RESUME");
+            Assert.False(HasWhiteLeftOf(image, 490, 355), "a white ring beside RETRY");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static bool HasWhiteLeftOf(Raylib_cs.Image image, int edge, int y)
+    {
+        for (var x = edge - 14; x < edge; x++)
+        {
+            var c = Raylib.GetImageColor(image, x, y);
+            if (c.R > 200 && c.G > 200 && c.B > 200)
+                return true;
+        }
+        return false;
     }
 
     private static (double Horizontal, double Vertical) StickAt(JsonDocument report, string path)

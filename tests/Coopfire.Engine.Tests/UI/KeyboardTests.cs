@@ -106,6 +106,24 @@ public class KeyboardTests
     }
 
     [Fact]
+    public void APanelBuiltOutOfScreenOrder_StartsItsHighlightOnTheTopLeftButton()
+    {
+        // The sound switch is built first but sits at the bottom; the two top buttons share a row.
+        var scene = UITestScene.Start(c =>
+        {
+            var panel = c.CreateGroup("Panel");
+            panel.CreateBackdrop("Backdrop", new Colour(0, 0, 0, 0.6f));
+            panel.CreateButton("SoundButton", Anchor.Center, 640, 535, 260, 60, "SOUND", Colour.Black);
+            panel.CreateButton("MenuButton", Anchor.Center, 750, 270, 200, 70, "MENU", Colour.Black);
+            panel.CreateButton("RetryButton", Anchor.Center, 530, 270, 200, 70, "RETRY", Colour.Black);
+        });
+        scene.Step();
+
+        Assert.Equal("RetryButton", scene.UI.Highlighted?.Object.Name);
+        Assert.True(scene.Find<Button>("Canvas/Panel/RetryButton").highlighted);
+    }
+
+    [Fact]
     public void DPadAndGamepadA_NavigateThePanelToo_AndTheHighlightGoesWithThePanel()
     {
         var scene = PlayScene();

@@ -112,4 +112,24 @@ public class FarmPlaythroughTests
         Assert.Equal("Menu", runtime.Scene.Name);
         Assert.Equal(1f, runtime.Time.TimeScale);
     }
+
+    [Fact]
+    public void PanelHighlight_StartsOnResumeAndOnRetry_AndEnterClicksWhereItRests()
+    {
+        var runtime = FarmWorld.Start();
+        runtime.RunSeconds(4.5f);
+        runtime.Tap(Key.Escape);
+        Assert.Equal("ResumeButton", runtime.Ui().Highlighted?.Object.Name);
+        runtime.Tap(Key.Enter);
+        Assert.False(runtime.Object("HUD/PausePanel").ActiveSelf);
+        Assert.Equal(1f, runtime.Time.TimeScale);
+
+        runtime.Get<PlayerController_Script>("Farmer").Health = 0f;
+        runtime.RunFrames(2);
+        Assert.Equal("RetryButton", runtime.Ui().Highlighted?.Object.Name);
+        runtime.Tap(Key.Right);
+        runtime.Tap(Key.Enter);
+        runtime.Step(TestWorld.Frame);
+        Assert.Equal("Menu", runtime.Scene.Name);
+    }
 }
