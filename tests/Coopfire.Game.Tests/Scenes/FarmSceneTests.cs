@@ -191,6 +191,34 @@ public class FarmSceneTests
     }
 
     [Fact]
+    public void RoundOverPanel_ShowsTheEggCountClearOfItsLabel_EvenAtSixtyEggs()
+    {
+        var runtime = FarmWorld.Start();
+        runtime.Object("HUD/GameOverPanel").SetActive(true);
+        runtime.Get<Text>("HUD/GameOverPanel/Frame/FinalEggsText").text = "60";
+        runtime.Step(TestWorld.Frame);
+
+        var labelEnd = InkSpan(runtime, "HUD/GameOverPanel/Frame/EggsLabel").Right;
+        var countStart = InkSpan(runtime, "HUD/GameOverPanel/Frame/FinalEggsText").Left;
+        Assert.True(countStart > labelEnd + 4f, $"the count starts at x {countStart:F0}, under the label that ends at x {labelEnd:F0}");
+    }
+
+    /// <summary>Where a one-line text's glyphs lie across its box, taking each glyph as 0.6 of the font size wide.</summary>
+    private static (float Left, float Right) InkSpan(Engine.Core.Runtime runtime, string path)
+    {
+        var text = runtime.Get<Text>(path);
+        var box = runtime.Get<UIRect>(path).ScreenRect;
+        var width = (text.text.Length * 0.6f * text.fontSize) + ((text.text.Length - 1) * text.fontSize / 20f);
+        var left = text.alignment switch
+        {
+            TextAlignment.Left => box.X,
+            TextAlignment.Right => box.Right - width,
+            _ => box.Center.X - (width / 2f),
+        };
+        return (left, left + width);
+    }
+
+    [Fact]
     public void Intro_StartsTheClockAtFourSeconds_AndTheRoundOverPanelStopsItUnscaled()
     {
         var runtime = FarmWorld.Start();

@@ -48,7 +48,8 @@ internal sealed class FarmHud
 
         var gameOver = GameOverPanel.Build(canvas, ui, "ROUND OVER", pauseMenu, PlayObjects.ClockName);
         gameOver.Frame.Text("EggsLabel", 580, 300, "Eggs:", 44, width: 160);
-        var finalEggs = gameOver.Frame.Text("FinalEggsText", 690, 300, "0", 44, width: 140, height: 50, alignment: TextAlignment.Left);
+        // Centred in its box: left-aligned, the count would start under the label's colon.
+        var finalEggs = gameOver.Frame.Text("FinalEggsText", 690, 300, "0", 44, width: 140, height: 50);
         gameOver.Frame.Text("HintText", 640, 360, "Home safe or pecked to pieces, the eggs count.", 22, width: 600);
 
         var pause = PausePanel.Build(canvas, ui, pauseMenu, sound);
