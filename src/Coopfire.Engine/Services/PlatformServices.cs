@@ -4,12 +4,12 @@ namespace Coopfire.Engine.Services;
 
 /// <summary>
 /// The device services the game reaches through the engine: internet reachability, stored preferences,
-/// settings, opening links, quitting, and the games service with its social interface.
+/// settings, opening links, quitting, adverts, and the games service with its social interface.
 /// </summary>
 /// <remarks>
 /// <para>The host adds one with its operating-system parts (network check, preferences file, browser);
 /// headless runs and tests get the local one from <see cref="Of"/>: reachable through a local network,
-/// preferences in memory, links only recorded.</para>
+/// preferences in memory, links and adverts only recorded.</para>
 /// <para>Answers that a real service gives later (sign-in, progress reports) are delivered at the start of
 /// the next frame, in the input phase.</para>
 /// </remarks>
@@ -18,6 +18,7 @@ public sealed class PlatformServices : EngineSystem
     private readonly List<Action> _later = [];
     private readonly List<Action> _delivering = [];
     private readonly HashSet<string> _badSettings = new(StringComparer.Ordinal);
+    private IAdvertising? _advertising;
 
     /// <summary>Makes the services; every part left out takes its local stand-in.</summary>
     /// <param name="reachability">The internet check; null answers "reachable through a local network".</param>
@@ -25,13 +26,16 @@ public sealed class PlatformServices : EngineSystem
     /// <param name="linkOpener">The browser; null only records the links.</param>
     /// <param name="settings">The settings file's values; null gives the built-in settings.</param>
     /// <param name="gamesServiceAvailable">False makes setting up the games-service client fail.</param>
+    /// <param name="advertising">The advertising service; null records its calls in the run's platform record.</param>
     public PlatformServices(
         IReachabilityCheck? reachability = null,
         IPreferences? preferences = null,
         ILinkOpener? linkOpener = null,
         AppSettings? settings = null,
-        bool gamesServiceAvailable = true)
+        bool gamesServiceAvailable = true,
+        IAdvertising? advertising = null)
     {
+        _advertising = advertising;
         Reachability = reachability ?? new FixedReachability(InternetReachability.ReachableViaLocalAreaNetwork);
         Preferences = preferences ?? new MemoryPreferences();
         LinkOpener = linkOpener;
@@ -57,6 +61,10 @@ public sealed class PlatformServices : EngineSystem
 
     /// <summary>The social interface served by the activated client.</summary>
     public SocialPlatform Social { get; }
+
+    /// <summary>The advertising service: the host's, or the local stand-in writing to the run's platform record.</summary>
+    /// <remarks>The stand-in is made on first use, once the services belong to an engine.</remarks>
+    public IAdvertising Advertising => _advertising ??= new LocalAdvertising(Runtime.Platform);
 
     /// <summary>The services' own debug lines (the games service's, when its debug logging is on), in order.</summary>
     public List<string> Trace { get; } = [];
