@@ -519,6 +519,12 @@ public sealed class Runtime
         {
             _physicsAccumulator -= step;
             RunPhysicsStep(step);
+            // A step that freezes the game (game over, a pause) also freezes the rest of this frame's physics.
+            if (Time.TimeScale == 0f)
+            {
+                _physicsAccumulator = 0;
+                break;
+            }
         }
 
         RunFrameSteps();

@@ -71,6 +71,31 @@ public class FrameJoinTests
         Assert.Equal(expectedFirstFrame, journal.Count(line => line == "r:physics"));
     }
 
+    private sealed class Freezer : Component, IPhysicsStep
+    {
+        public int Steps;
+
+        public void PhysicsStep()
+        {
+            Steps++;
+            Time.TimeScale = 0f;
+        }
+    }
+
+    [Fact]
+    public void PhysicsStep_ThatFreezesTheGame_EndsThatFramesPhysics()
+    {
+        Freezer? freezer = null;
+        var runtime = TestScenes.Start(s => freezer = s.Create("GameOver").AddComponent<Freezer>());
+
+        runtime.Step(0.1f);
+        Assert.Equal(1, freezer!.Steps);
+
+        runtime.Time.TimeScale = 1f;
+        runtime.Step(0.02f);
+        Assert.Equal(2, freezer.Steps);
+    }
+
     [Fact]
     public void PhysicsSteps_CarryTheRemainderAcrossFrames()
     {
