@@ -83,22 +83,40 @@ internal sealed class KeyRouter(UISystem ui, PointerRouter pointers)
             Highlighted.Click();
     }
 
-    // A panel's highlight starts where a reader starts: the top row, then its left end, whatever order the panel was built in.
+    // A panel's highlight starts where a reader starts: the top row, then its left end, whatever order the panel
+    // was built in. Buttons of the panel that owns the backdrop come first, so a corner toggle drawn above the
+    // panel (the splash's sound switch) does not take the highlight from the panel's own RETRY.
     private Button FirstInReadingOrder()
     {
-        var first = _navigable[0];
-        var firstCentre = CentreOf(first);
-        for (var i = 1; i < _navigable.Count; i++)
+        var panel = ui.DrawList[ui.BackdropIndex].Object.Parent;
+        Button? first = null;
+        var firstCentre = Vector2.Zero;
+        for (var pass = 0; pass < 2 && first is null; pass++)
         {
-            var centre = CentreOf(_navigable[i]);
-            var sameRow = MathF.Abs(centre.Y - firstCentre.Y) < 1f;
-            if ((sameRow && centre.X < firstCentre.X) || (!sameRow && centre.Y < firstCentre.Y))
+            for (var i = 0; i < _navigable.Count; i++)
             {
-                first = _navigable[i];
-                firstCentre = centre;
+                if (pass == 0 && !IsWithin(_navigable[i].Object, panel))
+                    continue;
+                var centre = CentreOf(_navigable[i]);
+                var sameRow = first is not null && MathF.Abs(centre.Y - firstCentre.Y) < 1f;
+                if (first is null || (sameRow && centre.X < firstCentre.X) || (!sameRow && centre.Y < firstCentre.Y))
+                {
+                    first = _navigable[i];
+                    firstCentre = centre;
+                }
             }
         }
-        return first;
+        return first!;
+    }
+
+    private static bool IsWithin(SceneObject obj, SceneObject? panel)
+    {
+        if (panel is null)
+            return false;
+        for (var o = obj.Parent; o is not null; o = o.Parent)
+            if (o == panel)
+                return true;
+        return false;
     }
 
     private static Vector2 CentreOf(Button button) => button.Object.GetComponent<UIRect>()?.ScreenCenter ?? Vector2.Zero;

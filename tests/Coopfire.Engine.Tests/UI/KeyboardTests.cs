@@ -106,9 +106,10 @@ public class KeyboardTests
     }
 
     [Fact]
-    public void APanelBuiltOutOfScreenOrder_StartsItsHighlightOnTheTopLeftButton()
+    public void APanelBuiltOutOfScreenOrder_StartsItsHighlightOnItsTopLeftButton_NotOnACornerToggleAboveIt()
     {
-        // The sound switch is built first but sits at the bottom; the two top buttons share a row.
+        // The sound switch is built first but sits at the bottom; the two top buttons share a row; a corner
+        // toggle outside the panel is drawn above it, higher on the screen.
         var scene = UITestScene.Start(c =>
         {
             var panel = c.CreateGroup("Panel");
@@ -116,6 +117,7 @@ public class KeyboardTests
             panel.CreateButton("SoundButton", Anchor.Center, 640, 535, 260, 60, "SOUND", Colour.Black);
             panel.CreateButton("MenuButton", Anchor.Center, 750, 270, 200, 70, "MENU", Colour.Black);
             panel.CreateButton("RetryButton", Anchor.Center, 530, 270, 200, 70, "RETRY", Colour.Black);
+            c.CreateButton("CornerToggle", Anchor.TopRight, 1220, 56, 72, 72, "S", Colour.Black);
         });
         scene.Step();
 
