@@ -157,7 +157,7 @@ public sealed class MenuSceneBuilder : SceneBuilder
         UiKit.Label(panel, "InfoText", Anchor.Center, 640, 380, 820, 440,
             "THE FARM: collect the eggs while the hens, the fox and the bull wear you down. +LIFE restores 20 health. "
             + "Walk in through the farmhouse door to end the round.\n"
-            + "Keys: WASD walk, arrow keys face, L +life, Esc pause.\n\n"
+            + "Keys: WASD walk, arrow keys face, E +life, Esc pause.\n\n"
             + "HELL: send 80 devils back with the gun and the silver sword, then break the Devil King. Hearts heal 5.\n"
             + "Keys: WASD move, Space jump, J fire, K sword, Esc pause.\n\n"
             + "ZOMBIES: put down 100 zombies with the pistol, the shotgun and the bat; then the Butcher and the Zombie King rise.\n"
