@@ -1,6 +1,7 @@
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Rendering;
 using Coopfire.Engine.UI;
+using Coopfire.Game.Scenes.PlayKit;
 
 namespace Coopfire.Game.Scenes;
 
@@ -39,17 +40,9 @@ public static class StorySlides
     private static readonly Colour _dusk = new(0.55f, 0.40f, 0.62f);
     private static readonly Colour _night = new(0.07f, 0.08f, 0.20f);
     private static readonly Colour _hell = new(0.25f, 0.04f, 0.03f);
-    private static readonly Colour _grass = new(0.45f, 0.75f, 0.30f);
     private static readonly Colour _nightGrass = new(0.16f, 0.30f, 0.14f);
     private static readonly Colour _purple = new(0.65f, 0.25f, 0.95f, 0.55f);
-    private static readonly Colour _gold = new(1f, 0.80f, 0.15f);
-    private static readonly Colour _player = new(0.20f, 0.45f, 0.95f);
-    private static readonly Colour _zombie = new(0.35f, 0.65f, 0.30f);
-    private static readonly Colour _devil = new(0.80f, 0.12f, 0.10f);
-    private static readonly Colour _stone = new(0.50f, 0.50f, 0.50f);
-    private static readonly Colour _wood = new(0.55f, 0.35f, 0.20f);
     private static readonly Colour _fire = new(1f, 0.55f, 0.10f, 0.8f);
-    private static readonly Colour _white = new(0.98f, 0.96f, 0.90f);
 
     private static Colour Shade(Colour colour, float factor) => new(colour.R * factor, colour.G * factor, colour.B * factor, colour.A);
 
@@ -62,11 +55,11 @@ public static class StorySlides
             case 0:
                 sky.color = _dawn;
                 p.Sun(200, 250, new Colour(1f, 0.9f, 0.4f));
-                p.Ground(_grass);
+                p.Ground(PlayPalette.Grass);
                 p.Barn(900, 390);
-                p.Hen(380, 520, _white, Colour.Black);
-                p.Hen(500, 540, _white, Colour.Black);
-                p.Hen(620, 515, _white, Colour.Black);
+                p.Hen(380, 520, PlayPalette.Egg, Colour.Black);
+                p.Hen(500, 540, PlayPalette.Egg, Colour.Black);
+                p.Hen(620, 515, PlayPalette.Egg, Colour.Black);
                 break;
             case 1:
                 sky.color = _night;
@@ -76,30 +69,30 @@ public static class StorySlides
                 break;
             case 2:
                 sky.color = _dusk;
-                p.Ground(_grass);
+                p.Ground(PlayPalette.Grass);
                 p.Well(900, 420, 1.4f);
-                p.Hen(300, 520, _white, _purple.WithAlpha(1f));
-                p.Hen(440, 540, _white, _purple.WithAlpha(1f));
-                p.Hen(580, 520, _white, _purple.WithAlpha(1f));
+                p.Hen(300, 520, PlayPalette.Egg, _purple.WithAlpha(1f));
+                p.Hen(440, 540, PlayPalette.Egg, _purple.WithAlpha(1f));
+                p.Hen(580, 520, PlayPalette.Egg, _purple.WithAlpha(1f));
                 break;
             case 3:
                 sky.color = _day;
-                p.Ground(_grass);
-                p.Figure(900, 440, _player, 1f);
-                p.Hen(420, 520, _white, _purple.WithAlpha(1f));
-                p.Hen(560, 500, _white, _purple.WithAlpha(1f));
-                p.Hen(680, 540, _white, _purple.WithAlpha(1f));
+                p.Ground(PlayPalette.Grass);
+                p.Figure(900, 440, PlayPalette.Player, 1f);
+                p.Hen(420, 520, PlayPalette.Egg, _purple.WithAlpha(1f));
+                p.Hen(560, 500, PlayPalette.Egg, _purple.WithAlpha(1f));
+                p.Hen(680, 540, PlayPalette.Egg, _purple.WithAlpha(1f));
                 break;
             case 4:
                 sky.color = _day;
-                p.Ground(_grass);
+                p.Ground(PlayPalette.Grass);
                 p.Corn(760, 1180);
-                p.Hen(400, 500, _gold, Colour.Black, 1.4f);
+                p.Hen(400, 500, PlayPalette.Gold, Colour.Black, 1.4f);
                 p.Hen(960, 560, new Colour(1f, 0.95f, 0.5f), Colour.Black, 0.5f);
                 break;
             case 5:
                 sky.color = _day;
-                p.Ground(_grass);
+                p.Ground(PlayPalette.Grass);
                 p.Tree(300, 380);
                 p.Tree(640, 360);
                 p.Tree(980, 380);
@@ -117,7 +110,7 @@ public static class StorySlides
                 p.Ground(_nightGrass);
                 p.Well(640, 430, 1.2f);
                 p.Wind(640, 250);
-                p.Figure(380, 440, _player, 1f);
+                p.Figure(380, 440, PlayPalette.Player, 1f);
                 break;
             case 8:
                 sky.color = Colour.Black;
@@ -137,21 +130,21 @@ public static class StorySlides
                 sky.color = _night;
                 p.Ground(_nightGrass);
                 p.Tower(1050, 330);
-                p.Figure(360, 450, _zombie, 0.9f);
-                p.Figure(520, 460, _zombie, 0.9f);
-                p.Figure(680, 450, _zombie, 0.9f);
+                p.Figure(360, 450, PlayPalette.Zombie, 0.9f);
+                p.Figure(520, 460, PlayPalette.Zombie, 0.9f);
+                p.Figure(680, 450, PlayPalette.Zombie, 0.9f);
                 break;
             case 11:
                 sky.color = _dusk;
                 p.Ground(_nightGrass);
-                p.Figure(760, 380, Shade(_zombie.WithAlpha(1f), 0.7f), 1.8f);
-                p.Block("Cleaver", 900, 330, 70, 110, _stone);
-                p.Figure(360, 470, _white, 0.8f);
+                p.Figure(760, 380, Shade(PlayPalette.Zombie.WithAlpha(1f), 0.7f), 1.8f);
+                p.Block("Cleaver", 900, 330, 70, 110, PlayPalette.Stone);
+                p.Figure(360, 470, PlayPalette.Egg, 0.8f);
                 break;
             case 12:
                 sky.color = new Colour(0.15f, 0.15f, 0.18f);
-                p.Block("Crypt", 640, 420, 560, 360, Shade(_stone, 0.7f));
-                p.Figure(640, 440, Shade(_zombie, 0.8f), 1.1f);
+                p.Block("Crypt", 640, 420, 560, 360, Shade(PlayPalette.Stone, 0.7f));
+                p.Figure(640, 440, Shade(PlayPalette.Zombie, 0.8f), 1.1f);
                 p.Crown(640, 318);
                 p.Figure(300, 480, new Colour(0.45f, 0.40f, 0.35f), 0.8f);
                 break;
@@ -165,9 +158,9 @@ public static class StorySlides
                 p.Ground(new Colour(0.20f, 0.10f, 0.10f));
                 p.Portal(320, 380);
                 p.Portal(960, 380);
-                p.Figure(480, 470, _devil, 0.8f);
-                p.Figure(640, 450, _devil, 1.2f);
-                p.Figure(800, 470, _devil, 0.8f);
+                p.Figure(480, 470, PlayPalette.Devil, 0.8f);
+                p.Figure(640, 450, PlayPalette.Devil, 1.2f);
+                p.Figure(800, 470, PlayPalette.Devil, 0.8f);
                 break;
             case 15:
                 sky.color = _hell;
@@ -181,8 +174,8 @@ public static class StorySlides
                 p.Block("Dais", 640, 540, 520, 90, new Colour(0.20f, 0.10f, 0.10f));
                 p.Figure(640, 380, new Colour(0.25f, 0.02f, 0.02f), 2f);
                 p.Chains(640, 400, broken: true);
-                p.Figure(300, 480, _devil.WithAlpha(0.4f), 0.7f);
-                p.Figure(980, 480, _devil.WithAlpha(0.4f), 0.7f);
+                p.Figure(300, 480, PlayPalette.Devil.WithAlpha(0.4f), 0.7f);
+                p.Figure(980, 480, PlayPalette.Devil.WithAlpha(0.4f), 0.7f);
                 break;
             case 17:
                 sky.color = _hell;
@@ -190,33 +183,33 @@ public static class StorySlides
                 p.Text("80", 640, 330, 200, new Colour(1f, 0.95f, 0.8f));
                 break;
             case 18:
-                sky.color = Shade(_wood, 0.6f);
-                p.Block("Wall", 640, 360, 900, 520, _wood);
+                sky.color = Shade(PlayPalette.Wood, 0.6f);
+                p.Block("Wall", 640, 360, 900, 520, PlayPalette.Wood);
                 p.Sword(640, 340, upright: false);
                 break;
             case 19:
-                sky.color = Shade(_wood, 0.6f);
-                p.Block("Wall", 640, 360, 900, 520, _wood);
-                p.Figure(600, 430, _player, 1.2f);
+                sky.color = Shade(PlayPalette.Wood, 0.6f);
+                p.Block("Wall", 640, 360, 900, 520, PlayPalette.Wood);
+                p.Figure(600, 430, PlayPalette.Player, 1.2f);
                 p.Sword(720, 330, upright: true);
                 break;
             case 20:
                 sky.color = _dawn;
-                p.Ground(_grass);
-                p.Figure(420, 430, _player, 1.1f);
-                p.Hen(760, 500, _gold, Colour.Black, 1.6f);
+                p.Ground(PlayPalette.Grass);
+                p.Figure(420, 430, PlayPalette.Player, 1.1f);
+                p.Hen(760, 500, PlayPalette.Gold, Colour.Black, 1.6f);
                 break;
             case 21:
                 sky.color = _night;
                 p.Ground(_nightGrass);
                 p.Well(640, 470, 1.8f);
-                p.Figure(640, 300, _player, 0.9f);
+                p.Figure(640, 300, PlayPalette.Player, 0.9f);
                 break;
             default:
                 sky.color = Colour.Black;
                 p.Glow(640, 300, 600, _purple.WithAlpha(0.5f));
                 p.Well(640, 360, 1f);
-                p.Text("EPISODE ONE", 640, 150, 56, _white);
+                p.Text("EPISODE ONE", 640, 150, 56, PlayPalette.Egg);
                 break;
         }
     }
@@ -244,15 +237,15 @@ public static class StorySlides
         {
             Block("Roof", x, y - 120, 340, 90, new Colour(0.45f, 0.12f, 0.10f), ImageShape.Rounded);
             Block("Barn", x, y, 300, 200, new Colour(0.75f, 0.15f, 0.12f));
-            Block("Door", x, y + 40, 100, 120, _white);
+            Block("Door", x, y + 40, 100, 120, PlayPalette.Egg);
         }
 
         public void Well(float x, float y, float glow)
         {
             if (glow > 0f)
                 Glow(x, y - 120, 260 * glow, _purple);
-            Block("WellWall", x, y, 220, 110, _stone, ImageShape.Rounded);
-            Block("WellRim", x, y - 55, 240, 24, Shade(_stone, 1.2f), ImageShape.Rounded);
+            Block("WellWall", x, y, 220, 110, PlayPalette.Stone, ImageShape.Rounded);
+            Block("WellRim", x, y - 55, 240, 24, Shade(PlayPalette.Stone, 1.2f), ImageShape.Rounded);
         }
 
         public void Hen(float x, float y, Colour body, Colour eye, float scale = 1f)
@@ -282,50 +275,50 @@ public static class StorySlides
 
         public void Tree(float x, float y)
         {
-            Block("Trunk", x, y + 80, 40, 160, _wood);
+            Block("Trunk", x, y + 80, 40, 160, PlayPalette.Wood);
             Circle(x, y - 30, 220, 180, new Colour(0.25f, 0.55f, 0.20f));
         }
 
         public void Key(float x, float y)
         {
-            Block("String", x, y - 70, 4, 90, _white);
-            Circle(x, y, 50, 50, _gold);
-            Block("Shaft", x, y + 55, 14, 70, _gold);
-            Block("Bit", x + 16, y + 80, 22, 12, _gold);
+            Block("String", x, y - 70, 4, 90, PlayPalette.Egg);
+            Circle(x, y, 50, 50, PlayPalette.Gold);
+            Block("Shaft", x, y + 55, 14, 70, PlayPalette.Gold);
+            Block("Bit", x + 16, y + 80, 22, 12, PlayPalette.Gold);
         }
 
         public void Wind(float x, float y)
         {
             for (var i = 0; i < 4; i++)
-                Block("Gust", x - 60 + (i * 40), y - (i * 35), 260, 8, _white.WithAlpha(0.7f), ImageShape.Rounded);
+                Block("Gust", x - 60 + (i * 40), y - (i * 35), 260, 8, PlayPalette.Egg.WithAlpha(0.7f), ImageShape.Rounded);
         }
 
         public void Eyes(float x, float y)
         {
-            Circle(x - 18, y, 20, 12, _devil);
-            Circle(x + 18, y, 20, 12, _devil);
+            Circle(x - 18, y, 20, 12, PlayPalette.Devil);
+            Circle(x + 18, y, 20, 12, PlayPalette.Devil);
         }
 
         public void Graves(float from, float to, int count)
         {
             for (var i = 0; i < count; i++)
-                Block("Grave", from + ((to - from) * i / Math.Max(1, count - 1)), 440, 70, 100, _stone, ImageShape.Rounded);
+                Block("Grave", from + ((to - from) * i / Math.Max(1, count - 1)), 440, 70, 100, PlayPalette.Stone, ImageShape.Rounded);
         }
 
         public void Mound(float x) => Circle(x, 500, 180, 60, new Colour(0.35f, 0.22f, 0.12f));
 
         public void Tower(float x, float y)
         {
-            Block("Tower", x, y + 60, 140, 300, Shade(_stone, 0.8f));
-            Block("Spire", x, y - 120, 90, 90, Shade(_stone, 0.6f), ImageShape.Rounded);
-            Circle(x, y - 20, 50, 50, _gold);
+            Block("Tower", x, y + 60, 140, 300, Shade(PlayPalette.Stone, 0.8f));
+            Block("Spire", x, y - 120, 90, 90, Shade(PlayPalette.Stone, 0.6f), ImageShape.Rounded);
+            Circle(x, y - 20, 50, 50, PlayPalette.Gold);
         }
 
         public void Crown(float x, float y)
         {
-            Block("Crown", x, y, 70, 26, _gold);
+            Block("Crown", x, y, 70, 26, PlayPalette.Gold);
             for (var i = -1; i <= 1; i++)
-                Circle(x + (i * 26), y - 18, 16, 22, _gold);
+                Circle(x + (i * 26), y - 18, 16, 22, PlayPalette.Gold);
         }
 
         public void Portal(float x, float y)
@@ -341,8 +334,8 @@ public static class StorySlides
             {
                 if (broken && i % 2 == 1)
                     continue;
-                Circle(x - 240 + (i * 40), y, 34, 22, Shade(_stone, 1.3f));
-                Circle(x + 240 - (i * 40), y, 34, 22, Shade(_stone, 1.3f));
+                Circle(x - 240 + (i * 40), y, 34, 22, Shade(PlayPalette.Stone, 1.3f));
+                Circle(x + 240 - (i * 40), y, 34, 22, Shade(PlayPalette.Stone, 1.3f));
             }
         }
 
@@ -351,14 +344,14 @@ public static class StorySlides
             if (upright)
             {
                 Block("Blade", x, y - 40, 16, 200, new Colour(0.85f, 0.88f, 0.92f));
-                Block("Guard", x, y + 65, 70, 14, _gold);
-                Block("Hilt", x, y + 95, 14, 50, _wood);
+                Block("Guard", x, y + 65, 70, 14, PlayPalette.Gold);
+                Block("Hilt", x, y + 95, 14, 50, PlayPalette.Wood);
             }
             else
             {
                 Block("Blade", x - 30, y, 260, 18, new Colour(0.85f, 0.88f, 0.92f));
-                Block("Guard", x + 105, y, 14, 70, _gold);
-                Block("Hilt", x + 140, y, 60, 14, _wood);
+                Block("Guard", x + 105, y, 14, 70, PlayPalette.Gold);
+                Block("Hilt", x + 140, y, 60, 14, PlayPalette.Wood);
             }
         }
     }

@@ -8,6 +8,8 @@ public static class PlayPalette
     public static readonly Colour Player = new(0.20f, 0.45f, 0.95f);
     public static readonly Colour Fox = new(0.95f, 0.50f, 0.10f);
     public static readonly Colour Bull = new(0.35f, 0.20f, 0.10f);
+    public static readonly Colour Zombie = new(0.35f, 0.65f, 0.30f);
+    public static readonly Colour Devil = new(0.80f, 0.12f, 0.10f);
     public static readonly Colour Egg = new(0.98f, 0.96f, 0.90f);
     public static readonly Colour Gold = new(1.0f, 0.80f, 0.15f);
     public static readonly Colour Health = new(0.95f, 0.15f, 0.25f);
