@@ -318,10 +318,15 @@ public sealed class Runtime
     }
 
     /// <summary>Removes <paramref name="obj"/> at the end of the frame, or after <paramref name="delay"/> seconds of scaled time.</summary>
-    /// <remarks>Templates and removed objects ignore the request; a later request never postpones an earlier one.</remarks>
+    /// <remarks>
+    /// Templates and removed objects ignore the request; a later request never postpones an earlier one. A missing
+    /// object (null) is a missing scene reference: it throws like any other, so the calling step stops there.
+    /// </remarks>
+    /// <exception cref="ArgumentNullException"><paramref name="obj"/> is null.</exception>
     public void Remove(SceneObject obj, float delay = 0f)
     {
-        if (obj is null || obj.IsTemplate || obj.IsRemoved)
+        ArgumentNullException.ThrowIfNull(obj);
+        if (obj.IsTemplate || obj.IsRemoved)
             return;
         if (delay <= 0f)
         {

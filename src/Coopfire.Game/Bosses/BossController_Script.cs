@@ -23,21 +23,16 @@ public sealed class BossController_Script : Component, IStartCallback, IFrameSte
             return;
         KBossF!.SetActive(true);
         LifeBAR!.SetActive(false);
-        // Each object goes in turn; a missing one stops the clearing there.
-        _ = Remove(fonok) && Remove(kErites) && Remove(spawnerOOO) && Remove(spawnerOOOO) && Remove(spawnerOO);
+        Runtime.Remove(fonok!);
+        Runtime.Remove(kErites!);
+        Runtime.Remove(spawnerOOO!);
+        Runtime.Remove(spawnerOOOO!);
+        Runtime.Remove(spawnerOO!);
     }
 
     public void TriggerEntered(Collider other)
     {
         if (other.Object.Tag == "Bullet")
             Health -= 2f;
-    }
-
-    private bool Remove(SceneObject? obj)
-    {
-        if (obj is null)
-            return false;
-        Runtime.Remove(obj);
-        return true;
     }
 }

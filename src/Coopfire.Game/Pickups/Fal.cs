@@ -14,14 +14,8 @@ public sealed class Fal : Component, ITriggerEntered
     {
         if (other.Object.Tag != "KeritesGojo")
             return;
-        // Each piece goes in turn; a missing one stops the breach there.
-        if (bUllet1 is null)
-            return;
-        Runtime.Remove(bUllet1);
-        if (bUllet2 is null)
-            return;
-        Runtime.Remove(bUllet2);
-        if (bullet3 is not null)
-            Runtime.Remove(bullet3);
+        Runtime.Remove(bUllet1!);
+        Runtime.Remove(bUllet2!);
+        Runtime.Remove(bullet3!);
     }
 }

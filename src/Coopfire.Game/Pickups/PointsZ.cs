@@ -32,10 +32,7 @@ public sealed class PointsZ : Component, IStartCallback, IFrameStep
         {
             cBoss!.SetActive(true);
             bossLifeBar!.SetActive(true);
-            // Removal takes no object silently, so a missing spawner has to stop the step here itself.
-            if (spawnerO is null)
-                return;
-            Runtime.Remove(spawnerO);
+            Runtime.Remove(spawnerO!);
             pipaE!.SetActive(true);
         }
         if (Score == 50)

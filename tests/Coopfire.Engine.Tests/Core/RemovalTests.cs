@@ -85,6 +85,14 @@ public class RemovalTests
     }
 
     [Fact]
+    public void RemovingNothing_IsAMissingReference_ThatStopsTheCallingStep()
+    {
+        var runtime = TestScenes.Empty();
+
+        Assert.Throws<ArgumentNullException>(() => runtime.Remove(null!));
+    }
+
+    [Fact]
     public void RemovingATemplate_LeavesItIntact()
     {
         var runtime = TestScenes.Empty();
