@@ -1,0 +1,148 @@
+using System.Numerics;
+using Coopfire.Engine.Core;
+using Jitter2.LinearMath;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
+
+namespace Coopfire.Engine.Physics;
+
+// The physics step: handing placements, settings and forces to the bodies, stepping the world, writing motion back.
+public sealed partial class PhysicsWorld
+{
+    /// <inheritdoc />
+    protected internal override void PhysicsStep(float stepSeconds)
+    {
+        BeforeWorldStep(stepSeconds);
+        _world.Step(stepSeconds, Multithreaded);
+        AfterWorldStep();
+        FindOverlaps();
+        DeliverEntries();
+        DeliverContactStarts();
+    }
+
+    private void BeforeWorldStep(float stepSeconds)
+    {
+        for (var i = 0; i < _staticColliders.Count; i++)
+        {
+            var collider = _staticColliders[i];
+            var obj = collider.Object;
+            if (!obj.ActiveInHierarchy)
+                continue;
+            var host = collider.Host!;
+            var position = obj.Position;
+            if (position != collider.SyncedPosition)
+            {
+                host.Position = position;
+                collider.SyncedPosition = position;
+                LookLater(collider);
+            }
+            var rotation = obj.Rotation;
+            if (rotation != collider.SyncedRotation)
+            {
+                host.Orientation = rotation;
+                collider.SyncedRotation = rotation;
+                LookLater(collider);
+            }
+        }
+
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var rigidBody = _bodies[i];
+            var body = rigidBody.Body!;
+            var obj = rigidBody.Object;
+            if (!obj.ActiveInHierarchy)
+            {
+                if (!rigidBody.Resting)
+                {
+                    rigidBody.Resting = true;
+                    body.SetActivationState(false);
+                }
+                continue;
+            }
+            var wake = rigidBody.Resting;
+            rigidBody.Resting = false;
+            ApplySettings(rigidBody, force: false);
+
+            var position = obj.Position;
+            if (position != rigidBody.SyncedPosition)
+            {
+                body.Position = position;
+                rigidBody.SyncedPosition = position;
+                wake = true;
+                // The tree's pair set lags behind a jump: look around the body's volumes explicitly.
+                MarkForQuery(obj, body);
+            }
+            var rotation = obj.Rotation;
+            if (rotation != rigidBody.SyncedRotation)
+            {
+                body.Orientation = rotation;
+                rigidBody.SyncedRotation = rotation;
+                wake = true;
+            }
+
+            var change = rigidBody.TakeVelocityChange(stepSeconds, MathF.Max(rigidBody.mass, 1e-4f));
+            if (!rigidBody.isKinematic)
+            {
+                if (rigidBody.drag > 0f || change != Vector3.Zero)
+                {
+                    Vector3 velocity = body.Velocity;
+                    body.Velocity = velocity / (1f + MathF.Max(0f, rigidBody.drag) * stepSeconds) + change;
+                    wake |= change != Vector3.Zero;
+                }
+            }
+
+            if (rigidBody.TakeMove(out var target))
+            {
+                Vector3 current = body.Velocity;
+                Vector3 from = body.Position;
+                var moveVelocity = (target - from) / stepSeconds;
+                rigidBody.BeginMove(target, current, moveVelocity);
+                body.Velocity = moveVelocity;
+                wake = true;
+            }
+
+            if (wake && !body.IsActive)
+                body.SetActivationState(true);
+        }
+    }
+
+    private void MarkForQuery(SceneObject obj, JRigidBody body)
+    {
+        for (var i = 0; i < obj.Components.Count; i++)
+            if (obj.Components[i] is Collider collider && collider.Host == body)
+                LookLater(collider);
+    }
+
+    private void AfterWorldStep()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var rigidBody = _bodies[i];
+            if (rigidBody.Resting)
+                continue;
+            var body = rigidBody.Body!;
+            var obj = rigidBody.Object;
+            if (rigidBody.EndMove(out var target, out var before, out var moveVelocity))
+            {
+                Vector3 after = body.Velocity;
+                body.Velocity = rigidBody.isKinematic ? before : before + (after - moveVelocity);
+                // A kinematic move lands on its target exactly; the body keeps the step's rounding, far below any contact margin.
+                obj.Position = rigidBody.isKinematic ? target : body.Position;
+            }
+            else if (!body.IsActive || (rigidBody.isKinematic && body.Velocity == JVector.Zero && body.AngularVelocity == JVector.Zero))
+            {
+                // Nothing moved it: the object keeps its own placement exactly.
+                continue;
+            }
+            else
+            {
+                obj.Position = body.Position;
+            }
+            rigidBody.SyncedPosition = obj.Position;
+            if (!rigidBody.isKinematic || body.AngularVelocity != JVector.Zero)
+            {
+                obj.Rotation = body.Orientation;
+                rigidBody.SyncedRotation = obj.Rotation;
+            }
+        }
+    }
+}

@@ -1,0 +1,220 @@
+using Coopfire.Engine.Core;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
+
+namespace Coopfire.Engine.Physics;
+
+// The trigger pass: which volume pairs started to overlap this step, and delivering their entries.
+public sealed partial class PhysicsWorld
+{
+    /// <summary>
+    /// Finds the trigger pairs overlapping after this step, and the entries among them: candidates from the world's
+    /// own pairs (gathered by the contact filter during the step), an explicit look around volumes that are new, switched on again, placed directly or swept, and
+    /// pairs at rest on both sides (which the tree may drop from its pair set) carried over while they still overlap.
+    /// </summary>
+    private void FindOverlaps()
+    {
+        (_previousOverlaps, _overlaps) = (_overlaps, _previousOverlaps);
+        (_previousPairs, _pairs) = (_pairs, _previousPairs);
+        _overlaps.Clear();
+        _pairs.Clear();
+        _entries.Clear();
+        for (var i = 0; i < _triggerCandidates.Count; i++)
+        {
+            var (a, b) = _triggerCandidates[i];
+            if (Counts(a, b) && Overlaps(a, b))
+                Record(a, b);
+        }
+        _triggerCandidates.Clear();
+
+        for (var i = 0; i < _swept.Count; i++)
+        {
+            var collider = _swept[i];
+            if (!collider.Live)
+            {
+                collider.HasSweepStart = false;
+                continue;
+            }
+            JVector now = collider.Host!.Position;
+            var hadStart = collider.HasSweepStart;
+            var sweep = now - (JVector)collider.SweepStart;
+            collider.SweepStart = now;
+            collider.HasSweepStart = true;
+            if (!hadStart || sweep.LengthSquared() <= 1e-12f)
+                continue;
+            var box = collider.Shape!.WorldBoundingBox;
+            var back = new JBoundingBox(box.Min - sweep, box.Max - sweep);
+            LookAround(collider, JBoundingBox.CreateMerged(box, back), sweep);
+        }
+
+        for (var i = 0; i < _looks.Count; i++)
+        {
+            var collider = _looks[i];
+            collider.NeedsQuery = false;
+            if (collider.Live)
+                LookAround(collider, collider.Shape!.WorldBoundingBox, JVector.Zero);
+        }
+        _looks.Clear();
+
+        for (var i = 0; i < _previousPairs.Count; i++)
+        {
+            var (a, b) = _previousPairs[i];
+            if (!a.Live || !b.Live || a.Host!.IsActive || b.Host!.IsActive || _overlaps.Contains(PairKey(a.Id, b.Id)))
+                continue;
+            if (Overlaps(a, b))
+                Record(a, b);
+        }
+        if (_entries.Count > 1)
+            _entries.Sort(_entryOrder);
+    }
+
+    /// <summary>Asks for an explicit look around a volume in the next trigger pass (it is new, switched on again or placed directly).</summary>
+    private void LookLater(Collider collider)
+    {
+        if (collider.NeedsQuery)
+            return;
+        collider.NeedsQuery = true;
+        _looks.Add(collider);
+    }
+
+    private void LookAround(Collider collider, in JBoundingBox box, in JVector sweep)
+    {
+        _candidates.Clear();
+        _world.DynamicTree.Query(_candidates, box);
+        for (var c = 0; c < _candidates.Count; c++)
+        {
+            if (_candidates[c] is not ColliderShape { Owner: var other } || !Counts(collider, other))
+                continue;
+            if (Overlaps(collider, other) || (sweep != JVector.Zero && SweptInto(collider, other, sweep)))
+                Record(collider, other);
+        }
+        _candidates.Clear();
+    }
+
+    private void AddCandidate(Collider a, Collider b)
+    {
+        if (!Multithreaded)
+        {
+            _triggerCandidates.Add((a, b));
+            return;
+        }
+        lock (_triggerCandidates)
+            _triggerCandidates.Add((a, b));
+    }
+
+    /// <summary>A pair counts when both volumes are live, one is a trigger, and one moves with a rigid body (not the same one).</summary>
+    private static bool Counts(Collider a, Collider b) =>
+        a != b && (a.isTrigger || b.isTrigger) && (a.AttachedRigidBody is not null || b.AttachedRigidBody is not null)
+        && a.AttachedRigidBody != b.AttachedRigidBody && a.Live && b.Live;
+
+    private void Record(Collider a, Collider b)
+    {
+        var key = PairKey(a.Id, b.Id);
+        if (!_overlaps.Add(key))
+            return;
+        var pair = a.Id < b.Id ? (a, b) : (b, a);
+        _pairs.Add(pair);
+        if (!_previousOverlaps.Contains(key))
+            _entries.Add(pair);
+    }
+
+    /// <summary>Entries in the order of the volumes' arrival in the world, whatever order the pairs were found in.</summary>
+    private static int EntryOrder((Collider A, Collider B) x, (Collider A, Collider B) y)
+    {
+        var first = x.A.Id.CompareTo(y.A.Id);
+        return first != 0 ? first : x.B.Id.CompareTo(y.B.Id);
+    }
+
+    private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    private static bool Overlaps(Collider a, Collider b)
+    {
+        var shapeA = a.Shape!;
+        var shapeB = b.Shape!;
+        // The tree's pairs come from enlarged boxes; most are told apart by the shapes' own boxes at once.
+        var boxA = shapeA.WorldBoundingBox;
+        var boxB = shapeB.WorldBoundingBox;
+        if (boxA.Max.X < boxB.Min.X || boxB.Max.X < boxA.Min.X || boxA.Max.Y < boxB.Min.Y || boxB.Max.Y < boxA.Min.Y
+            || boxA.Max.Z < boxB.Min.Z || boxB.Max.Z < boxA.Min.Z)
+            return false;
+        var hostA = a.Host!;
+        var hostB = b.Host!;
+        if (shapeA.Inner is SphereShape sphereA)
+            return SphereOverlaps(Centre(shapeA, hostA), sphereA.Radius, shapeB, hostB);
+        if (shapeB.Inner is SphereShape sphereB)
+            return SphereOverlaps(Centre(shapeB, hostB), sphereB.Radius, shapeA, hostA);
+        var orientationA = hostA.Orientation;
+        var orientationB = hostB.Orientation;
+        var positionA = hostA.Position;
+        var positionB = hostB.Position;
+        return NarrowPhase.Overlap(shapeA, shapeB, orientationA, orientationB, positionA, positionB);
+    }
+
+    private static JVector Centre(ColliderShape shape, JRigidBody host)
+    {
+        var orientation = host.Orientation;
+        var offset = shape.Offset;
+        return host.Position + JVector.Transform(offset, orientation);
+    }
+
+    /// <summary>Exact sphere test against a shape: closed forms for spheres and boxes, the general test otherwise.</summary>
+    private static bool SphereOverlaps(in JVector centre, float radius, ColliderShape other, JRigidBody host)
+    {
+        if (other.Inner is SphereShape sphere)
+        {
+            var reach = radius + sphere.Radius;
+            return (centre - Centre(other, host)).LengthSquared() <= reach * reach;
+        }
+        var orientation = host.Orientation;
+        if (other.Inner is BoxShape box)
+        {
+            var local = JVector.ConjugatedTransform(centre - Centre(other, host), orientation);
+            var half = box.Size * 0.5f;
+            var nearest = new JVector(Math.Clamp(local.X, -half.X, half.X), Math.Clamp(local.Y, -half.Y, half.Y), Math.Clamp(local.Z, -half.Z, half.Z));
+            return (local - nearest).LengthSquared() <= radius * radius;
+        }
+        var ball = new SphereSupport(radius);
+        var identity = JQuaternion.Identity;
+        var position = host.Position;
+        return NarrowPhase.Overlap(ball, other, identity, orientation, centre, position);
+    }
+
+    private static bool SweptInto(Collider a, Collider b, in JVector sweep)
+    {
+        var hostA = a.Host!;
+        var hostB = b.Host!;
+        var orientationA = hostA.Orientation;
+        var orientationB = hostB.Orientation;
+        var start = hostA.Position - sweep;
+        var positionB = hostB.Position;
+        var still = JVector.Zero;
+        return NarrowPhase.Sweep(a.Shape!, b.Shape!, orientationA, orientationB, start, positionB, sweep, still,
+                   out _, out _, out _, out var lambda)
+               && lambda <= 1f;
+    }
+
+    private void DeliverEntries()
+    {
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var (a, b) = _entries[i];
+            DeliverEntry(a.Object, b);
+            DeliverEntry(b.Object, a);
+        }
+        _entries.Clear();
+    }
+
+    private void DeliverEntry(SceneObject obj, Collider other)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (!obj.ActiveInHierarchy || obj.IsRemoved)
+                return;
+            if (components[i] is ITriggerEntered target)
+                Runtime.Run(components[i], target, "TriggerEntered", other, static (t, o) => t.TriggerEntered(o));
+        }
+    }
+}
