@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
+using Coopfire.Engine.Audio;
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Rendering;
 
@@ -42,5 +43,6 @@ internal static class ReportFields
         || type == typeof(Quaternion)
         || type == typeof(Colour)
         || typeof(SceneObject).IsAssignableFrom(type)
+        || type == typeof(AudioClip)
         || typeof(Component).IsAssignableFrom(type);
 }

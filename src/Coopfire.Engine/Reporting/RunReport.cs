@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
+using Coopfire.Engine.Audio;
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Rendering;
 
@@ -194,6 +195,9 @@ public static class RunReport
                 break;
             case Component component:
                 WritePath(json, component.Object);
+                break;
+            case AudioClip clip:
+                json.WriteStringValue(clip.Name);
                 break;
             case long or ulong:
                 json.WriteNumberValue(decimal.Parse(((IFormattable)value).ToString(null, CultureInfo.InvariantCulture), CultureInfo.InvariantCulture));
