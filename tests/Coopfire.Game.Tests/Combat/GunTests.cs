@@ -53,15 +53,29 @@ public class GunTests
                 s.PistolSound = pistolRig.Add(new AudioSource { clip = new AudioClip("PistolShot", new float[44100], 22050) });
                 s.Pistol = pistolRig.Add(new PlayerZ
                 {
-                    playerCamera = aim, bulletPrefab = shot, shotGun = s.HandShotgun, pistolGun = s.HandPistol, basBall = s.HandBat,
-                    pipaH = s.TickPistol, pistolBText = s.PistolText,
+                    playerCamera = aim,
+                    bulletPrefab = shot,
+                    shotGun = s.HandShotgun,
+                    pistolGun = s.HandPistol,
+                    basBall = s.HandBat,
+                    pipaH = s.TickPistol,
+                    pistolBText = s.PistolText,
                 });
                 var shotgunRig = s.Body.CreateChild("ShotgunRig");
                 shotgunRig.Add(new AudioSource { clip = new AudioClip("ShotgunBlast", new float[44100], 22050) });
                 s.Shotgun = shotgunRig.Add(new PlayerZShootgun
                 {
-                    playerCamera = aim, bulletPrefab = shot, gunCam = left, bulletPrefabb = shot, gunCamm = right, bulletPrefabbb = shot,
-                    shoGun = s.HandShotgun, pistoGun = s.HandPistol, basBall = s.HandBat, pipaN = s.TickShotgun, shootgunBText = s.ShotgunText,
+                    playerCamera = aim,
+                    bulletPrefab = shot,
+                    gunCam = left,
+                    bulletPrefabb = shot,
+                    gunCamm = right,
+                    bulletPrefabbb = shot,
+                    shoGun = s.HandShotgun,
+                    pistoGun = s.HandPistol,
+                    basBall = s.HandBat,
+                    pipaN = s.TickShotgun,
+                    shootgunBText = s.ShotgunText,
                 });
                 s.Bat = s.Body.Add(new PlayerZBaseB { shotGun = s.HandShotgun, pistolGun = s.HandPistol, basBall = s.HandBat });
                 s.PistolButton = CombatWorld.FireButton(scene, "PistolButton", 1100, 500, s.Pistol, nameof(PlayerZ.Shoot));
@@ -192,7 +206,9 @@ public class GunTests
             k.Gun = hero.Add(new PlayerH
             {
                 playerCamera = CombatWorld.AimCamera(hero, "AimCam", new Vector3(0, 0.3f, 0.45f)),
-                bulletPrefab = CombatWorld.PlayerShot(), automataGun = k.HandGun, silverSword = k.SilverSword,
+                bulletPrefab = CombatWorld.PlayerShot(),
+                automataGun = k.HandGun,
+                silverSword = k.SilverSword,
             });
             k.FireButton = CombatWorld.FireButton(scene, "FireButton", 1150, 600, k.Gun, nameof(PlayerH.Shoot));
             k.SwordButton = CombatWorld.FireButton(scene, "SwordButton", 1050, 640, k.Gun, nameof(PlayerH.Sword));
