@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Coopfire.Engine;
+using Coopfire.Engine.Audio;
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Physics;
 using Coopfire.Engine.Rendering;
@@ -62,6 +63,7 @@ public class ShotsInFlightBenchmark
             }
             var survivor = scene.Create("Survivor");
             survivor.Position = new Vector3(100f, 1f, 0f);
+            survivor.Add(new AudioSource());
             var aim = survivor.CreateChild("AimCam");
             aim.LocalPosition = new Vector3(0f, 0.3f, 0.45f);
             var shotText = scene.Create("PistolAmmoText");
