@@ -9,7 +9,7 @@ public sealed class AutoAim : Component, IStartCallback, IFrameStep
 {
     public SceneObject? aimPosition;
     public SceneObject? currentGun;
-    // Internal rather than private: tests read what is held.
+    // Internal rather than private: the aim keeps its own field names, and tests read them.
     internal SceneObject? currentTarget;
     public int distance = 10;
     internal bool isAiming;

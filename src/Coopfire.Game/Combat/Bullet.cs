@@ -8,7 +8,7 @@ public sealed class Bullet : Component, IStartCallback, IFrameStep, ITriggerEnte
 {
     public float speed = 50f;
     public float lifeDuration = 0.2f;
-    // Internal rather than private: tests read the remaining life.
+    // Internal rather than private: the shot keeps its own field name, and tests read it.
     internal float lifeTimer;
 
     public void Start() => lifeTimer = lifeDuration;

@@ -9,7 +9,7 @@ public sealed class BulletGh : Component, IStartCallback, IFrameStep, ITriggerEn
 {
     public float speed = 8f;
     public float lifeDuration = 1.5f;
-    // Internal rather than private: tests read the remaining life.
+    // Internal rather than private: the shot keeps its own field name, and tests read it.
     internal float lifeTimer;
 
     public void Start() => lifeTimer = lifeDuration;

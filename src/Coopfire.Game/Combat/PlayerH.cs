@@ -12,7 +12,7 @@ public sealed class PlayerH : Component, IStartCallback
     public SceneObject? bulletPrefab;
     public Button? shootBtn;
     public Button? swordBTN;
-    // Internal rather than private: tests check which source was taken.
+    // Internal rather than private: the gun keeps its own field name, and the run report shows only inspector values.
     internal AudioSource? audioSource;
     public AudioClip? sound;
     public SceneObject? automataGun;

@@ -13,7 +13,7 @@ public sealed class PlayerZ : Component, IStartCallback
     public SceneObject? bulletPrefab;
     public Button? shootBtn;
     public Button? baseBTN;
-    // Internal rather than private: tests check which source was taken.
+    // Internal rather than private: the gun keeps its own field name, and the run report shows only inspector values.
     internal AudioSource? audioSource;
     public AudioClip? sound;
     public SceneObject? shotGun;

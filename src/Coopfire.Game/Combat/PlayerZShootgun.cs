@@ -16,7 +16,7 @@ public sealed class PlayerZShootgun : Component, IStartCallback
     public Camera? gunCamm;
     public SceneObject? bulletPrefabbb;
     public Button? shootBtn;
-    // Internal rather than private: tests check which source was taken.
+    // Internal rather than private: the gun keeps its own field name, and the run report shows only inspector values.
     internal AudioSource? audioSource;
     public AudioClip? sound;
     public SceneObject? shoGun;

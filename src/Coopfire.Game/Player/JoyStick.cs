@@ -13,7 +13,7 @@ namespace Coopfire.Game.Player;
 public sealed class JoyStick : Component
 {
     public SceneObject? player;
-    // Internal rather than private: tests read the walking direction.
+    // Internal rather than private: the pad keeps its own field name, and tests read it.
     internal Vector3 move;
     public float moveSpeed;
     public float rotationSpeed;

@@ -7,7 +7,7 @@ namespace Coopfire.Game.Player;
 /// <summary>The jump button: every press throws the player straight up, in mid-air too.</summary>
 public sealed class Jump : Component, IStartCallback
 {
-    // Internal rather than private: tests check the body found.
+    // Internal rather than private: the jump keeps its own field name, and tests read it.
     internal RigidBody? player;
     public float jumpForce = 10f;
 
