@@ -1,0 +1,47 @@
+using Coopfire.Engine.Core;
+
+namespace Coopfire.SwitchProbe;
+
+/// <summary>
+/// Asks for the switches the probe times (the menu's PLAY, then RETRY again and again, each a request for the farm)
+/// and notes, per frame, the scene, the physics steps run and the duration the host measured for the frame before.
+/// </summary>
+internal sealed class SwitchClock(int settleFrames, int retries, Func<double> previousFrameSeconds) : EngineSystem
+{
+    private readonly List<Frame> _frames = new(4096);
+    private int _physicsSteps;
+    private int _switchesAsked;
+    private int _sinceSwitch;
+    private object? _lastScene;
+
+    /// <summary>One frame's record: whether it is the first of a scene, its physics steps and the duration of the frame before it.</summary>
+    public readonly record struct Frame(bool NewScene, int PhysicsSteps, double PreviousSeconds);
+
+    /// <summary>Frames recorded so far.</summary>
+    public IReadOnlyList<Frame> Frames => _frames;
+
+    /// <summary>True once every switch has been asked for and the last one has settled.</summary>
+    public bool Done => _switchesAsked > retries && _sinceSwitch >= settleFrames;
+
+    /// <summary>Frames to run for the whole probe.</summary>
+    public int FrameBudget => (retries + 2) * settleFrames;
+
+    protected override void BeforeFrame()
+    {
+        _frames.Add(new Frame(!ReferenceEquals(_lastScene, Runtime.Scene), 0, previousFrameSeconds()));
+        _lastScene = Runtime.Scene;
+        _physicsSteps = 0;
+    }
+
+    protected override void PhysicsStep(float stepSeconds) => _physicsSteps++;
+
+    protected override void Update()
+    {
+        _frames[^1] = _frames[^1] with { PhysicsSteps = _physicsSteps };
+        if (++_sinceSwitch < settleFrames || _switchesAsked > retries)
+            return;
+        Runtime.SwitchScene("Game");
+        _switchesAsked++;
+        _sinceSwitch = 0;
+    }
+}
