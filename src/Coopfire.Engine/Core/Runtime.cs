@@ -42,6 +42,8 @@ public sealed class Runtime
     private readonly Scene _survivors;
     private string? _requestedScene;
     private double _physicsAccumulator;
+    // The longest the frame after a switch may count; NaN when the last frame switched nothing.
+    private float _frameAfterSwitchLimit = float.NaN;
     private int _dispatchCursor;
 
     /// <summary>Makes an engine for the scenes of <paramref name="builds"/>; nothing is loaded until <see cref="Start"/>.</summary>
@@ -238,6 +240,9 @@ public sealed class Runtime
         Activate(scene);
         for (var i = 0; i < _systems.Count; i++)
             _systems[i].SceneReplaced();
+        // The host measures this frame with the switch in it and passes that in next frame: the new scene would open
+        // by catching up on time nobody played. The next frame counts no more than this one was given.
+        _frameAfterSwitchLimit = MathF.Max(Time.UnscaledDeltaTime, Time.FixedDeltaTime);
     }
 
     private void Activate(Scene scene)
@@ -509,8 +514,19 @@ public sealed class Runtime
     // ---- the frame --------------------------------------------------------------------------
 
     /// <summary>Runs one frame lasting <paramref name="frameSeconds"/> of unscaled time (capped at <see cref="GameTime.MaximumDeltaTime"/>).</summary>
+    /// <remarks>
+    /// The frame after the one that switched scenes lasts at most what the switching frame was given (and at least one
+    /// physics step), however long the host says the switch took: the new scene starts without catch-up physics, and a
+    /// run of fixed frame durations is not changed at all.
+    /// </remarks>
     public void Step(float frameSeconds)
     {
+        if (!float.IsNaN(_frameAfterSwitchLimit))
+        {
+            if (frameSeconds > _frameAfterSwitchLimit)
+                frameSeconds = _frameAfterSwitchLimit;
+            _frameAfterSwitchLimit = float.NaN;
+        }
         Time.BeginFrame(frameSeconds);
         ApplySceneChanges();
         for (var i = 0; i < _systems.Count; i++)

@@ -39,6 +39,21 @@ public class SceneSwitchTests
         }
     }
 
+    /// <summary>Physics steps per frame, on an object kept across switches so it counts both scenes.</summary>
+    private sealed class StepCounter : Component, IPhysicsStep, IAfterFrameStep
+    {
+        public List<int> PerFrame = [];
+        private int _steps;
+
+        public void PhysicsStep() => _steps++;
+
+        public void AfterFrameStep()
+        {
+            PerFrame.Add(_steps);
+            _steps = 0;
+        }
+    }
+
     private static readonly string[] _names = ["SampleScene", "Menu", "Game"];
 
     private static (Runtime Runtime, SteppedScene Game) ThreeScenes(Action<Scene>? sample = null, int gameSteps = 4)
@@ -204,5 +219,51 @@ public class SceneSwitchTests
     {
         Assert.Throws<ArgumentException>(() => new BuildList([]));
         Assert.Throws<ArgumentException>(() => new BuildList([new DelegateScene("A", static _ => { }), new DelegateScene("A", static _ => { })]));
+    }
+
+    [Theory]
+    [InlineData(0.01f, 0.3f)]
+    [InlineData(1f / 60f, 0.3f)]
+    [InlineData(1f / 60f, 5f)]
+    [InlineData(0.05f, 0.3f)]
+    public void FrameAfterASwitch_RunsNoCatchUpPhysics_HoweverLongTheSwitchTook(float frame, float switchCost)
+    {
+        var (runtime, _) = ThreeScenes();
+        var counter = runtime.Scene.Create("Counter").Add(new StepCounter());
+        runtime.KeepAcrossSwitches(counter.Object);
+        runtime.RunFrames(30, frame);
+        var normal = counter.PerFrame.Max();
+
+        runtime.SwitchScene("Game");
+        runtime.Step(frame);
+        Assert.Equal("Game", runtime.Scene.Name);
+        // The host measured the switching frame at switchCost and passes that in now.
+        runtime.Step(switchCost);
+
+        Assert.InRange(counter.PerFrame[^1], 0, normal);
+        Assert.Equal(Math.Max(frame, runtime.Time.FixedDeltaTime), runtime.Time.UnscaledDeltaTime, 1e-6f);
+        // Only that one frame: a long frame later is a long frame.
+        runtime.Step(0.2f);
+        Assert.Equal(0.2f, runtime.Time.UnscaledDeltaTime, 1e-6f);
+    }
+
+    [Theory]
+    [InlineData(0.01f)]
+    [InlineData(1f / 60f)]
+    [InlineData(0.05f)]
+    public void FixedFrameRun_IsTheSameWithOrWithoutTheSwitchClamp(float frame)
+    {
+        var (runtime, _) = ThreeScenes();
+        var counter = runtime.Scene.Create("Counter").Add(new StepCounter());
+        runtime.KeepAcrossSwitches(counter.Object);
+        runtime.RunFrames(10, frame);
+        runtime.SwitchScene("Game");
+        runtime.RunFrames(10, frame);
+        runtime.SwitchScene("Game");
+        runtime.RunFrames(10, frame);
+
+        Assert.Equal(30 * (double)frame, runtime.Time.Clock, 1e-4);
+        var total = counter.PerFrame.Sum();
+        Assert.Equal((int)Math.Floor((30 * (double)frame / runtime.Time.FixedDeltaTime) + 1e-6), total);
     }
 }
