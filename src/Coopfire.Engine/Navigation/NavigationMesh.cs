@@ -53,9 +53,9 @@ public sealed class NavigationMesh : Component
     /// <summary>The baked grid, or null before the bake.</summary>
     public NavigationGrid? Grid { get; private set; }
 
-    /// <summary>Bakes (or bakes again) the grid from the current scene.</summary>
+    /// <summary>Bakes (or bakes again) the grid from the current scene; with <paramref name="cache"/>, takes the grid it keeps for the same content instead.</summary>
     /// <exception cref="InvalidOperationException">No walkable ground, or a ground object without a box collider; the message names the mesh's object.</exception>
-    public NavigationGrid Bake()
+    public NavigationGrid Bake(NavigationBakeCache? cache = null)
     {
         var groundShapes = new List<NavigationShape>(walkable);
         foreach (var obj in ground)
@@ -75,7 +75,8 @@ public sealed class NavigationMesh : Component
             CollectColliders(scene, blocking);
         try
         {
-            Grid = NavigationGrid.Bake(new NavigationBakeSettings(cellSize, agentRadius, agentHeight, stepHeight), groundShapes, blocking, excluded);
+            var settings = new NavigationBakeSettings(cellSize, agentRadius, agentHeight, stepHeight);
+            Grid = cache is null ? NavigationGrid.Bake(settings, groundShapes, blocking, excluded) : cache.GetOrBake(settings, groundShapes, blocking, excluded);
         }
         catch (ArgumentException e)
         {

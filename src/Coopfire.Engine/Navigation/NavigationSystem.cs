@@ -3,7 +3,7 @@ using Coopfire.Engine.Scenes;
 
 namespace Coopfire.Engine.Navigation;
 
-/// <summary>Bakes each scene's navigation mesh when the scene is built and walks the switched-on agents once per frame in scaled time.</summary>
+/// <summary>Bakes each scene's navigation mesh when the scene is built (once per scene content: see <see cref="BakeCache"/>) and walks the switched-on agents once per frame in scaled time.</summary>
 public sealed class NavigationSystem : EngineSystem
 {
     private readonly List<NavigationMesh> _meshes = [];
@@ -11,16 +11,20 @@ public sealed class NavigationSystem : EngineSystem
     private Scene? _warnedScene;
     private int _firstAgent;
 
+    /// <summary>The grids this engine baked, reused when a scene with the same content is built again.</summary>
+    /// <remarks>Another engine on the same thread may be given the same cache (a warm-up engine baking for the one that plays).</remarks>
+    public NavigationBakeCache BakeCache { get; set; } = new();
+
     /// <summary>The most paths planned in one frame (at about 0.3 ms per long query on a 300 x 300 m scene, 3 keep a frame near 1 ms).</summary>
     public int PlansPerFrame { get; set; } = 3;
 
     /// <inheritdoc />
     protected internal override void SceneBuilt(Scene scene) =>
-        scene.ForEachObject(0, static (obj, _) =>
+        scene.ForEachObject(BakeCache, static (obj, cache) =>
         {
             for (var i = 0; i < obj.Components.Count; i++)
                 if (obj.Components[i] is NavigationMesh mesh)
-                    mesh.Bake();
+                    mesh.Bake(cache);
         });
 
     /// <inheritdoc />
@@ -36,7 +40,7 @@ public sealed class NavigationSystem : EngineSystem
                 {
                     try
                     {
-                        mesh.Bake();
+                        mesh.Bake(BakeCache);
                     }
                     catch (Exception e)
                     {
