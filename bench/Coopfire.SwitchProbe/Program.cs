@@ -3,6 +3,7 @@ using System.Globalization;
 using Coopfire.Desktop.Window;
 using Coopfire.Engine;
 using Coopfire.Engine.Core;
+using Coopfire.Engine.Scenes;
 using Coopfire.Engine.Services;
 using Coopfire.Game.Flow;
 using Coopfire.Game.Scenes;
@@ -12,9 +13,11 @@ using Raylib_cs;
 // Times the menu's PLAY (menu to farm) and RETRY (farm to a fresh farm) in one fresh process, so the first switch
 // pays whatever first-time compilation is left. For each switch it prints the frame that shows the new scene, the
 // frame after it and that frame's physics steps.
-//   Coopfire.SwitchProbe headless [retries]   frames paced as a 60 Hz host would: each frame is given the measured
+//   Coopfire.SwitchProbe headless [retries] [warm]   frames paced as a 60 Hz host would: each frame is given the measured
 //                                             duration of the frame before (at least 1/60 s)
-//   Coopfire.SwitchProbe window [retries]     the real window loop (run under xvfb-run -a); durations as the window measures them
+//   Coopfire.SwitchProbe window [retries] [warm]
+//                                             the real window loop (run under xvfb-run -a); durations as the window measures them
+// 'warm' plays every scene once in a scratch engine before the menu starts, as the game's window does.
 // Compare builds by whole-process runs taken in turns (A B A B ...), each printing its figures.
 var mode = args.Length > 0 ? args[0] : "headless";
 if (mode is not ("headless" or "window"))
@@ -23,6 +26,7 @@ if (mode is not ("headless" or "window"))
     return 2;
 }
 var retries = args.Length > 1 && int.TryParse(args[1], CultureInfo.InvariantCulture, out var r) && r >= 0 ? r : 3;
+var warm = args.Length > 2 && args[2] == "warm";
 const int settleFrames = 90;
 
 var runtime = StandardSystems.AddTo(new Runtime(GameScenes.Create()));
@@ -30,6 +34,10 @@ var services = runtime.AddSystem(new PlatformServices(new FixedReachability(Inte
 FlowSettings.DefineAchievements(services);
 double previous = 0;
 var clock = runtime.AddSystem(new SwitchClock(settleFrames, retries, mode == "window" ? static () => Raylib.GetFrameTime() : () => previous));
+var warmStart = Stopwatch.GetTimestamp();
+if (warm)
+    SceneWarmUp.Run(runtime);
+var warmSeconds = Stopwatch.GetElapsedTime(warmStart).TotalSeconds;
 runtime.Start("Menu");
 
 if (mode == "window")
@@ -69,5 +77,5 @@ for (var i = 1; i + 2 < frames.Count; i++)
     switchNumber++;
 }
 steady.Sort();
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{mode} median frame {steady[steady.Count / 2] * 1000:F2} ms"));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{mode} median frame {steady[steady.Count / 2] * 1000:F2} ms, warm-up before the menu {warmSeconds * 1000:F0} ms"));
 return 0;

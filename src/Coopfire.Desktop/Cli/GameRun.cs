@@ -66,6 +66,9 @@ internal static class GameRun
             code = HeadlessRunner.Run(runtime, options, source, error);
         else
         {
+            // Play on the real clock compiles and bakes every scene here, before the window opens, not in its first switch.
+            if (options.FrameTime is null)
+                SceneWarmUp.Run(runtime);
             runtime.Start(options.Scene);
             var statistics = options.FrameStats ? new FrameStatistics() : null;
             code = WindowHost.Run(runtime, new WindowOptions(options.FrameTime, options.Frames, options.ScreenshotPath, options.ScreenshotFrame) { Statistics = statistics });
