@@ -42,5 +42,8 @@ public static class SceneWarmUp
                 // A scene that fails here fails the same way when played, where its fault is reported.
             }
         }
+        // The scratch scenes are garbage now: collect them here, not in the middle of the first switch.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
     }
 }
