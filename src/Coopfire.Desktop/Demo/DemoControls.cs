@@ -2,6 +2,7 @@ using Coopfire.Engine.Audio;
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Rendering;
 using Coopfire.Engine.UI;
+using Coopfire.Game.Sounds;
 
 namespace Coopfire.Desktop.Demo;
 
@@ -20,7 +21,7 @@ public sealed class DemoControls : Component, IFrameStep
         if (music is null)
             return;
         music.mute = !music.mute;
-        music.PlayOneShot(SoundSynth.Get(SoundNames.UiClick));
+        music.PlayOneShot(GameSounds.Get(SoundNames.UiClick));
     }
 
     public void ToggleSparks()
@@ -31,7 +32,7 @@ public sealed class DemoControls : Component, IFrameStep
             sparks.Stop();
         else
             sparks.Play();
-        music?.PlayOneShot(SoundSynth.Get(SoundNames.UiClick));
+        music?.PlayOneShot(GameSounds.Get(SoundNames.UiClick));
         if (status is not null)
             status.text = sparks.IsPlaying ? "Sparks: on" : "Sparks: off";
     }

@@ -6,6 +6,7 @@ using Coopfire.Engine.Rendering;
 using Coopfire.Engine.Scenes;
 using Coopfire.Engine.UI;
 using Coopfire.Game.Flow;
+using Coopfire.Game.Sounds;
 
 namespace Coopfire.Game.Scenes;
 
@@ -35,7 +36,7 @@ public sealed class MenuSceneBuilder : SceneBuilder
         var sound = scene.Create("SoundManager").Add(new MuteManager());
         var kit = UiKit.ForScene(scene);
         var music = scene.Create("MenuMusic");
-        music.Add(new AudioSource { clip = SoundSynth.Get(SoundNames.MenuTheme), loop = true, playOnStart = true, volume = 0.5f });
+        music.Add(new AudioSource { clip = GameSounds.Get(SoundNames.MenuTheme), loop = true, playOnStart = true, volume = 0.5f });
         music.Add(new Audio());
 
         var camera = scene.Create("MenuCamera");

@@ -7,6 +7,7 @@ using Coopfire.Game.Flow;
 using Coopfire.Game.Pickups;
 using Coopfire.Game.Player;
 using Coopfire.Game.Scenes.PlayKit;
+using Coopfire.Game.Sounds;
 
 namespace Coopfire.Game.Scenes.Farm;
 
@@ -133,13 +134,13 @@ public sealed class FarmSceneBuilder : SceneBuilder
     {
         var ambience = scene.Create("FarmAmbience");
         ambience.Position = new Vector3(150, 0, 150);
-        ambience.Add(new AudioSource { clip = SoundSynth.Get(SoundNames.BirdSong), loop = true, volume = 0.35f, playOnStart = true });
+        ambience.Add(new AudioSource { clip = GameSounds.Get(SoundNames.BirdSong), loop = true, volume = 0.35f, playOnStart = true });
         ambience.Add(new Audio());
         var whistle = scene.Create("StartWhistle");
-        whistle.Add(new AudioSource { clip = SoundSynth.Get(SoundNames.Whistle) });
+        whistle.Add(new AudioSource { clip = GameSounds.Get(SoundNames.Whistle) });
         whistle.Add(new AudioCC());
         var rooster = scene.Create("RoosterAlarm");
-        rooster.Add(new AudioSource { clip = SoundSynth.Get(SoundNames.RoosterCrow) });
+        rooster.Add(new AudioSource { clip = GameSounds.Get(SoundNames.RoosterCrow) });
         rooster.Add(new AudioCCE());
     }
 }
