@@ -8,7 +8,7 @@ using Coopfire.Engine.Scenes;
 using Coopfire.Engine.UI;
 using Coopfire.Game.Sounds;
 
-namespace Coopfire.Desktop.Demo;
+namespace Coopfire.Demo;
 
 /// <summary>
 /// A small lit scene that shows what the host draws: ground, primitives, a lamp whose reach pulses, sparks,

@@ -4,7 +4,7 @@ using Coopfire.Engine.Rendering;
 using Coopfire.Engine.UI;
 using Coopfire.Game.Sounds;
 
-namespace Coopfire.Desktop.Demo;
+namespace Coopfire.Demo;
 
 /// <summary>The demo's interface: one button switches the sparks on and off, one mutes the music; the slider shows the lamp's reach.</summary>
 public sealed class DemoControls : Component, IFrameStep
