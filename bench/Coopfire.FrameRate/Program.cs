@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Coopfire.Desktop.Demo;
+using Coopfire.Demo;
 using Coopfire.Desktop.Window;
 using Coopfire.Engine;
 using Coopfire.Engine.Core;
@@ -50,11 +50,12 @@ return 0;
 
 double Measure(string mode, string? shot)
 {
-    // Run as 'dotnet Coopfire.FrameRate.dll' or as its own executable: start the child the same way.
+    // Run as 'dotnet Coopfire.FrameRate.dll' or as its own executable: start the child the same way. The host is told
+    // by its name: the executable's own name has a dot, so comparing names without extensions would always differ,
+    // and a child given the dll as its first argument would take itself for the parent and start children of its own.
     var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
-    var self = System.Reflection.Assembly.GetEntryAssembly()!.Location;
-    if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals(Path.GetFileNameWithoutExtension(self), StringComparison.OrdinalIgnoreCase))
-        info.ArgumentList.Add(self);
+    if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+        info.ArgumentList.Add(System.Reflection.Assembly.GetEntryAssembly()!.Location);
     info.ArgumentList.Add(mode);
     info.ArgumentList.Add(frames.ToString(CultureInfo.InvariantCulture));
     if (shot is not null)

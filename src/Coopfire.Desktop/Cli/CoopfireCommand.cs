@@ -1,7 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
-using Coopfire.Desktop.Demo;
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Scenes;
 using Coopfire.Game.Scenes;
@@ -12,9 +11,9 @@ namespace Coopfire.Desktop.Cli;
 internal static class CoopfireCommand
 {
     /// <summary>Parses <paramref name="args"/> and runs the game; returns the exit code.</summary>
-    public static int Run(string[] args, TextWriter output, TextWriter error) => Run(args, output, error, DemoScene.AppendTo(GameScenes.Create()), addSystems: null);
+    public static int Run(string[] args, TextWriter output, TextWriter error) => Run(args, output, error, GameScenes.Create(), addSystems: null);
 
-    /// <summary>Parses and runs over <paramref name="builds"/>, letting <paramref name="addSystems"/> add systems after the standard ones (tests).</summary>
+    /// <summary>Parses and runs over <paramref name="builds"/>, letting <paramref name="addSystems"/> add systems after the standard ones (tests, and the demo host with its extra scene).</summary>
     internal static int Run(string[] args, TextWriter output, TextWriter error, BuildList builds, Action<Runtime>? addSystems)
     {
         var scene = new Option<string>("--scene")

@@ -19,10 +19,7 @@ public sealed class PlayerControllerH_Script : Component, IStartCallback, IPhysi
     {
         if (Health > 0)
             return;
-        joystHolder!.SetActive(false);
-        eletHolder!.SetActive(false);
-        CanvasGameOver!.SetActive(true);
-        Time.TimeScale = 0f;
+        GameOverScreen.Show(this, joystHolder, eletHolder, CanvasGameOver);
     }
 
     public void TriggerEntered(Collider other)

@@ -36,10 +36,7 @@ public sealed class PlayerControllerZ_Script : Component, IStartCallback, IPhysi
     {
         if (Health <= 0)
         {
-            joystHolder!.SetActive(false);
-            eletHolder!.SetActive(false);
-            CanvasGameOver!.SetActive(true);
-            Time.TimeScale = 0f;
+            GameOverScreen.Show(this, joystHolder, eletHolder, CanvasGameOver);
             var services = PlatformServices.Of(Runtime);
             services.Advertising.Initialize(AdvertSettings.GameOverGameId(services), testMode: false);
             services.Advertising.Show();

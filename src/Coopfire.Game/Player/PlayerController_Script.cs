@@ -48,10 +48,7 @@ public sealed class PlayerController_Script : Component, IStartCallback, IFrameS
     {
         if (Health > 0)
             return;
-        lifHolder!.SetActive(false);
-        joyHolder!.SetActive(false);
-        CanvasGameOver!.SetActive(true);
-        Time.TimeScale = 0f;
+        GameOverScreen.Show(this, joyHolder, lifHolder, CanvasGameOver);
     }
 
     public void Life()

@@ -9,7 +9,7 @@ public static class GameScenes
     public static BuildList Create() => new(
     [
         new SampleSceneBuilder(),
-        new MenuSceneBuilder(),
+        new Menu.MenuSceneBuilder(),
         new Farm.FarmSceneBuilder(),
         new PlaceholderPlayScene("HellGame", "THE PIT OF EMBERS"),
         new PlaceholderPlayScene("ZombieGame", "HOLLOW TOWN"),

@@ -1,6 +1,7 @@
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Rendering;
 using Coopfire.Engine.UI;
+using Coopfire.Game.Flow;
 
 namespace Coopfire.Game.Scenes;
 

@@ -4,6 +4,7 @@ using Coopfire.Engine.Rendering;
 using Coopfire.Engine.Scenes;
 using Coopfire.Engine.UI;
 using Coopfire.Game.Flow;
+using Coopfire.Game.Sounds;
 
 namespace Coopfire.Game.Scenes;
 
@@ -22,7 +23,7 @@ public sealed class SampleSceneBuilder : SceneBuilder
         var sound = scene.Create("SoundManager").Add(new MuteManager());
         var kit = UiKit.ForScene(scene);
         var jingle = scene.Create("LogoJingle");
-        jingle.Add(new AudioSource { clip = SoundSynth.Get(SoundNames.Jingle), playOnStart = true, volume = 0.8f });
+        jingle.Add(new AudioSource { clip = GameSounds.Get(SoundNames.Jingle), playOnStart = true, volume = 0.8f });
         jingle.Add(new Audio());
 
         var camera = scene.Create("SplashCamera");

@@ -4,6 +4,7 @@ using Coopfire.Engine.Rendering;
 using Coopfire.Engine.Scenes;
 using Coopfire.Engine.UI;
 using Coopfire.Game.Flow;
+using Coopfire.Game.Sounds;
 
 namespace Coopfire.Game.Scenes;
 
@@ -25,8 +26,8 @@ public sealed class UiKit
     public static readonly Colour FrameColour = new(0.12f, 0.14f, 0.18f, 0.95f);
     public static readonly Colour DimColour = new(0f, 0f, 0f, 0.6f);
 
-    private readonly AudioClip _hover = SoundSynth.Get(SoundNames.UiHover);
-    private readonly AudioClip _click = SoundSynth.Get(SoundNames.UiClick);
+    private readonly AudioClip _hover = GameSounds.Get(SoundNames.UiHover);
+    private readonly AudioClip _click = GameSounds.Get(SoundNames.UiClick);
 
     private UiKit(AudioSource uiAudio) => UIAudio = uiAudio;
 

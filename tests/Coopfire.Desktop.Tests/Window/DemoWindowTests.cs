@@ -1,5 +1,5 @@
 using System.Numerics;
-using Coopfire.Desktop.Demo;
+using Coopfire.Demo;
 using Coopfire.Engine;
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Scenes;
@@ -22,7 +22,7 @@ public sealed class DemoWindowTests : IDisposable
     {
         // A folder that does not exist yet: the screenshot keeps the whole path.
         var shot = Path.Combine(_dir, "shots", "demo.png");
-        var run = DesktopProgram.Run(["--scene", DemoScene.SceneName, "--frames", $"{Frames}", "--frame-time", "0.0166667", "--screenshot", shot, "--screenshot-frame", $"{ShotFrame}"]);
+        var run = DesktopProgram.Run(["--scene", DemoScene.SceneName, "--frames", $"{Frames}", "--frame-time", "0.0166667", "--screenshot", shot, "--screenshot-frame", $"{ShotFrame}"], host: DesktopProgram.DemoHost);
         Assert.True(run.Code == 0, $"exit {run.Code}: {run.Error}");
         Assert.True(File.Exists(shot), "no screenshot written");
 
@@ -58,11 +58,23 @@ public sealed class DemoWindowTests : IDisposable
     {
         if (!OperatingSystem.IsLinux())
             return;
-        var run = DesktopProgram.Run(["--scene", DemoScene.SceneName, "--frames", "1"], withDisplay: false);
+        var run = DesktopProgram.Run(["--scene", DemoScene.SceneName, "--frames", "1"], withDisplay: false, host: DesktopProgram.DemoHost);
         Assert.Equal(2, run.Code);
         Assert.Contains("--headless", run.Error, StringComparison.Ordinal);
         Assert.Contains("xvfb-run", run.Error, StringComparison.Ordinal);
         Assert.Single(run.Error.Trim().Split('\n'));
+    }
+
+    [Fact]
+    public void ShippedProgram_HasNoDemoScene_WhileTheDemoHostAddsItAfterTheGame()
+    {
+        var shipped = DesktopProgram.Run(["--headless", "--scene", DemoScene.SceneName, "--frames", "1"]);
+        Assert.Equal(2, shipped.Code);
+        Assert.Contains("'Demo'", shipped.Error, StringComparison.Ordinal);
+
+        var builds = DemoScene.AppendTo(Game.Scenes.GameScenes.Create());
+        Assert.Equal(DemoScene.SceneName, builds.Builders[^1].Name);
+        Assert.Equal(Game.Scenes.GameScenes.Create().Builders.Count + 1, builds.Builders.Count);
     }
 
     /// <summary>The demo's main camera and the health bar's screen rectangle, run headless to the same frame.</summary>

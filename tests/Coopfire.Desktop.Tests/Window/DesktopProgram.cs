@@ -22,11 +22,14 @@ internal static class DesktopProgram
 
     public sealed record Outcome(int Code, string Output, string Error);
 
-    /// <summary>Runs coopfire with <paramref name="args"/>; <paramref name="withDisplay"/> false takes the display away.</summary>
-    public static Outcome Run(IEnumerable<string> args, bool withDisplay = true, IReadOnlyDictionary<string, string>? environment = null)
+    /// <summary>The demo host: the game's command line with the "Demo" scene after the game's scenes.</summary>
+    public const string DemoHost = "coopfire-demo.dll";
+
+    /// <summary>Runs coopfire (or <paramref name="host"/>) with <paramref name="args"/>; <paramref name="withDisplay"/> false takes the display away.</summary>
+    public static Outcome Run(IEnumerable<string> args, bool withDisplay = true, IReadOnlyDictionary<string, string>? environment = null, string host = "coopfire.dll")
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var program = Path.Combine(AppContext.BaseDirectory, "coopfire.dll");
+        var program = Path.Combine(AppContext.BaseDirectory, host);
         var info = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (withDisplay && !HasDisplay)
         {

@@ -1,6 +1,6 @@
 using System.Text.Json;
+using Coopfire.Demo;
 using Coopfire.Desktop.Audio;
-using Coopfire.Desktop.Demo;
 
 namespace Coopfire.Desktop.Tests.Window;
 
@@ -20,7 +20,8 @@ public sealed class WindowAudioTests : IDisposable
         var report = Path.Combine(_dir, "report.json");
         var run = DesktopProgram.Run(
             ["--scene", DemoScene.SceneName, "--frames", "90", "--frame-time", "0.0166667", "--input", input, "--report", report],
-            environment: new Dictionary<string, string> { ["HOME"] = _dir });
+            environment: new Dictionary<string, string> { ["HOME"] = _dir },
+            host: DesktopProgram.DemoHost);
         Assert.True(run.Code == 0, $"exit {run.Code}: {run.Error}");
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         // The music's start and one click sound per button press.

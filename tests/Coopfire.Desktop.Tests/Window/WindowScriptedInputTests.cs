@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Coopfire.Desktop.Demo;
+using Coopfire.Demo;
 using Raylib_cs;
 
 namespace Coopfire.Desktop.Tests.Window;
@@ -17,7 +17,7 @@ public sealed class WindowScriptedInputTests : IDisposable
         var input = Path.Combine(_dir, "input.txt");
         File.WriteAllText(input, "0.0 key down D\n0.0 key down Up\n0.2 key up Up\n");
         var report = Path.Combine(_dir, "report.json");
-        var run = DesktopProgram.Run(["--scene", DemoScene.SceneName, "--frames", "30", "--frame-time", "0.0166667", "--input", input, "--report", report]);
+        var run = DesktopProgram.Run(["--scene", DemoScene.SceneName, "--frames", "30", "--frame-time", "0.0166667", "--input", input, "--report", report], host: DesktopProgram.DemoHost);
         Assert.True(run.Code == 0, $"exit {run.Code}: {run.Error}");
 
         using var json = JsonDocument.Parse(File.ReadAllText(report));

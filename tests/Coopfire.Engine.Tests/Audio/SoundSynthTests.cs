@@ -4,42 +4,39 @@ namespace Coopfire.Engine.Tests.Audio;
 
 public class SoundSynthTests
 {
-    public static TheoryData<string> Names => [.. SoundNames.All];
+    private static readonly SoundBank _bank = new SoundBank()
+        .Add("Beep", static () => SoundSynth.Tone(0.1f, 880f, 0f, 0.5f, decay: 10f))
+        .Add("Hiss", static () => SoundSynth.Noise(0.1f, 0.5f, decay: 0f, seed: 1));
 
-    [Theory]
-    [MemberData(nameof(Names))]
-    public void EverySound_IsShortAudibleAndWithinRange(string name)
+    [Fact]
+    public void Bank_MakesEachSoundOnce_WithItsName()
     {
-        var clip = SoundSynth.Get(name);
+        var beep = _bank.Get("Beep");
 
-        Assert.Equal(name, clip.Name);
-        Assert.InRange(clip.Length, 0.02f, name is SoundNames.MenuTheme or SoundNames.FarmRadioSong ? 10f : 2.5f);
-        var peak = 0f;
-        foreach (var s in clip.Samples)
-        {
-            Assert.True(float.IsFinite(s));
-            peak = Math.Max(peak, MathF.Abs(s));
-        }
-        Assert.InRange(peak, 0.05f, 1f);
-        Assert.Same(clip, SoundSynth.Get(name));
-    }
-
-    [Theory]
-    [InlineData(SoundNames.MenuTheme)]
-    [InlineData(SoundNames.FarmRadioSong)]
-    public void Loops_EndNearSilence_SoTheyLoopWithoutAClick(string name)
-    {
-        var samples = SoundSynth.Get(name).Samples;
-
-        Assert.InRange(MathF.Abs(samples[^1]), 0f, 0.05f);
+        Assert.Equal("Beep", beep.Name);
+        Assert.Equal(SoundSynth.Count(0.1f), beep.Samples.Length);
+        Assert.Same(beep, _bank.Get("Beep"));
+        Assert.Equal(["Beep", "Hiss"], _bank.Names);
     }
 
     [Fact]
-    public void UnknownSound_NamesTheKnownOnes()
+    public void Bank_UnknownSound_NamesTheKnownOnes_AndATwiceRegisteredNameIsRefused()
     {
-        var error = Assert.Throws<ArgumentException>(() => SoundSynth.Get("Kazoo"));
+        var unknown = Assert.Throws<ArgumentException>(() => _bank.Get("Kazoo"));
+        Assert.Contains("Beep, Hiss", unknown.Message, StringComparison.Ordinal);
 
-        Assert.Contains("UiClick", error.Message, StringComparison.Ordinal);
+        var twice = Assert.Throws<ArgumentException>(() => new SoundBank().Add("Beep", static () => []).Add("Beep", static () => []));
+        Assert.Contains("'Beep'", twice.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Mix_LimitsThePeak_AndKeepsTheLongestPart()
+    {
+        var mixed = SoundSynth.Mix([1f, 1f], [1f, 1f, 1f]);
+
+        Assert.Equal(3, mixed.Length);
+        Assert.Equal(0.9f, mixed[0], 5);
+        Assert.Equal(0.45f, mixed[2], 5);
     }
 
     [Fact]

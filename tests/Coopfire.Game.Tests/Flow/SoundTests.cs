@@ -2,6 +2,7 @@ using Coopfire.Engine.Audio;
 using Coopfire.Engine.Physics;
 using Coopfire.Engine.Services;
 using Coopfire.Game.Flow;
+using Coopfire.Game.Sounds;
 
 namespace Coopfire.Game.Tests.Flow;
 
@@ -68,7 +69,7 @@ public sealed class SoundTests
         var runtime = FlowWorld.Tiny(scene =>
         {
             var obj = scene.Create("Player");
-            source = obj.Add(new AudioSource { clip = SoundSynth.Get(SoundNames.Bell) });
+            source = obj.Add(new AudioSource { clip = GameSounds.Get(SoundNames.Bell) });
             obj.Add(player switch
             {
                 nameof(AudioScript) => new AudioScript(),
@@ -96,7 +97,7 @@ public sealed class SoundTests
             var fountain = scene.Create("Fountain");
             fountain.Add(new RigidBody { isKinematic = true, useGravity = false });
             fountain.Add(new SphereCollider { radius = 1f, isTrigger = true });
-            fountain.Add(new AudioSource { clip = SoundSynth.Get(SoundNames.Heal) });
+            fountain.Add(new AudioSource { clip = GameSounds.Get(SoundNames.Heal) });
             life = fountain.Add(new AudioLife());
             var other = scene.Create("Crate");
             other.Position = new System.Numerics.Vector3(0.5f, 0, 0);

@@ -7,6 +7,7 @@ using Coopfire.Game.Flow;
 using Coopfire.Game.Pickups;
 using Coopfire.Game.Player;
 using Coopfire.Game.Scenes.PlayKit;
+using Coopfire.Game.Sounds;
 
 namespace Coopfire.Game.Scenes.Farm;
 
@@ -39,20 +40,16 @@ public sealed class FarmSceneBuilder : SceneBuilder
         MainCamera(scene, farmer);
         scene.Create("PlayerRegistry").Add(new PlayerManager { player = farmer.Object });
 
-        var pauseMenu = scene.Create("PauseController").Add(new PauseMenu());
-        var sound = PlayObjects.SoundManager(scene);
-        var ui = UiKit.ForScene(scene);
-        var hud = FarmHud.Build(scene.Create("HUD"), ui, pauseMenu, sound, farmer);
-        Wire(farmer, hud);
-        pauseMenu.CanvasPause = hud.Pause.Panel;
-        pauseMenu.CanvasJoystick = hud.ControlsGroup;
-        pauseMenu.CanvasLife = hud.LifeGroup;
-        pauseMenu.CanvasGameOver = hud.GameOver.Panel;
-        PlayObjects.Countdown(scene, hud.CountdownText, hud.CountdownOverlay, hud.ControlsGroup, hud.LifeGroup);
-        PlayObjects.Clock(scene, hud.ClockText);
-        var vault = FarmVault.Build(scene);
-        scene.Create("Score").Add(new points { scoreText = hud.ScoreText, bestScoreText = hud.FinalEggsText, bogar = vault.South });
-        HudIntro.Build(scene, PlayObjects.ClockName);
+        var play = PlayScene.Build<PauseMenu>(scene, new PlayMode
+        {
+            Bar = new HealthBar(),
+            GameOverTitle = "ROUND OVER",
+            VaultCentre = new Vector2(20, 20),
+        });
+        var hud = FarmHud.Build(play, farmer);
+        Wire(farmer, play, hud);
+        var vault = FarmVault.Worms(scene, play.Vault);
+        play.Score.Add(new points { scoreText = hud.ScoreText, bestScoreText = hud.FinalEggsText, bogar = vault.South });
         Sounds(scene);
 
         FarmZones.Build(scene);
@@ -68,7 +65,7 @@ public sealed class FarmSceneBuilder : SceneBuilder
 
         FarmRound.LostChick(scene, goldie, coopDoor);
         FarmRound.Well(scene);
-        FarmRound.GateAndDoor(scene, hud.GameOver.Panel);
+        FarmRound.GateAndDoor(scene, play.Hud.GameOver.Panel);
 
         FarmScenery.HayBale(scene);
         FarmScenery.Radio(scene);
@@ -80,7 +77,7 @@ public sealed class FarmSceneBuilder : SceneBuilder
         FarmScenery.WormMound(scene, "S", new Vector3(120, 0.15f, 25), 90f, vault.South, new Vector3(123.6f, 0.4f, 25), new Vector3(90, 0, 0));
         FarmScenery.WormMound(scene, "N", new Vector3(60, 0.15f, 140), 0f, vault.North, new Vector3(60, 0.4f, 143.6f), new Vector3(0, 0, 90));
 
-        FarmNavigation.Build(scene, vault.Vault);
+        FarmNavigation.Build(scene, play.Vault);
     }
 
     private static void Sun(Scene scene)
@@ -116,29 +113,34 @@ public sealed class FarmSceneBuilder : SceneBuilder
         camera.Add(new PlayerFollow { PlayerTrasnform = farmer.Object, SmoothFactor = 0.5f });
     }
 
-    private static void Wire(PlayerController_Script farmer, FarmHud hud)
+    private static void Wire(PlayerController_Script farmer, PlaySkeleton<PauseMenu> play, FarmHud hud)
     {
+        var shared = play.Hud;
+        var pauseMenu = play.PauseScript;
+        pauseMenu.CanvasPause = shared.Pause.Panel;
+        pauseMenu.CanvasJoystick = shared.ControlsGroup;
+        pauseMenu.CanvasLife = shared.LifeGroup;
+        pauseMenu.CanvasGameOver = shared.GameOver.Panel;
         farmer.plusLife = hud.PlusLifeButton;
-        farmer.CanvasGameOver = hud.GameOver.Panel;
-        farmer.joyHolder = hud.ControlsGroup;
-        farmer.lifHolder = hud.LifeGroup;
+        farmer.CanvasGameOver = shared.GameOver.Panel;
+        farmer.joyHolder = shared.ControlsGroup;
+        farmer.lifHolder = shared.LifeGroup;
         var sticks = farmer.GetComponent<PlayerJoystickController>()!;
         sticks.moveJoystick = hud.MoveStick;
         sticks.lookJoystick = hud.LookStick;
-        hud.HealthFill.Object.Add(new HealthBar());
     }
 
     private static void Sounds(Scene scene)
     {
         var ambience = scene.Create("FarmAmbience");
         ambience.Position = new Vector3(150, 0, 150);
-        ambience.Add(new AudioSource { clip = SoundSynth.Get(SoundNames.BirdSong), loop = true, volume = 0.35f, playOnStart = true });
+        ambience.Add(new AudioSource { clip = GameSounds.Get(SoundNames.BirdSong), loop = true, volume = 0.35f, playOnStart = true });
         ambience.Add(new Audio());
         var whistle = scene.Create("StartWhistle");
-        whistle.Add(new AudioSource { clip = SoundSynth.Get(SoundNames.Whistle) });
+        whistle.Add(new AudioSource { clip = GameSounds.Get(SoundNames.Whistle) });
         whistle.Add(new AudioCC());
         var rooster = scene.Create("RoosterAlarm");
-        rooster.Add(new AudioSource { clip = SoundSynth.Get(SoundNames.RoosterCrow) });
+        rooster.Add(new AudioSource { clip = GameSounds.Get(SoundNames.RoosterCrow) });
         rooster.Add(new AudioCCE());
     }
 }

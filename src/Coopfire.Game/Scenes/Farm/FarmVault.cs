@@ -9,24 +9,15 @@ using Coopfire.Game.Scenes.PlayKit;
 
 namespace Coopfire.Game.Scenes.Farm;
 
-/// <summary>
-/// The sealed box 60 m under the farm where the worm mounds' originals crawl harmlessly: nothing that scores,
-/// hurts or removes them can reach it.
-/// </summary>
+/// <summary>The farm's vault templates: the worm mounds' originals, crawling harmlessly in the TemplateVault.</summary>
 internal static class FarmVault
 {
-    public static (SceneObject Vault, SceneObject South, SceneObject North) Build(Scene scene)
+    /// <summary>One worm per mound, so sealing one mound never starves the other.</summary>
+    public static (SceneObject South, SceneObject North) Worms(Scene scene, SceneObject vault)
     {
-        var vault = scene.Create("TemplateVault");
-        var dark = new Colour(0.08f, 0.07f, 0.06f);
-        Bodies.SolidBox(scene, "VaultFloor", new Vector3(20, -60.5f, 20), new Vector3(40, 1, 40), dark, vault);
-        Bodies.SolidBox(scene, "VaultWallW", new Vector3(0.5f, -58.5f, 20), new Vector3(1, 3, 40), dark, vault);
-        Bodies.SolidBox(scene, "VaultWallE", new Vector3(39.5f, -58.5f, 20), new Vector3(1, 3, 40), dark, vault);
-        Bodies.SolidBox(scene, "VaultWallS", new Vector3(20, -58.5f, 0.5f), new Vector3(40, 3, 1), dark, vault);
-        Bodies.SolidBox(scene, "VaultWallN", new Vector3(20, -58.5f, 39.5f), new Vector3(40, 3, 1), dark, vault);
-        var south = Worm(scene, vault, "WormTemplateS", new Vector3(15, -59.85f, 20), 90f);
-        var north = Worm(scene, vault, "WormTemplateN", new Vector3(25, -59.85f, 20), 0f);
-        return (vault, south, north);
+        var south = Worm(scene, vault, "WormTemplateS", new Vector3(15, TemplateVault.FloorTop + 0.15f, 20), 90f);
+        var north = Worm(scene, vault, "WormTemplateN", new Vector3(25, TemplateVault.FloorTop + 0.15f, 20), 0f);
+        return (south, north);
     }
 
     /// <summary>A worm: worth a point to the kid who catches it, crawling ahead at 1.2 m/s into its burrow.</summary>

@@ -26,4 +26,7 @@ public static class PlayPalette
     // The interface.
     public static readonly Colour BarFrame = new(0.1f, 0.1f, 0.1f, 0.8f);
     public static readonly Colour TextOutline = new(0.05f, 0.05f, 0.05f, 0.9f);
+
+    /// <summary>The VictoryPanel's gold frame, dark enough for white text.</summary>
+    public static readonly Colour VictoryFrame = new(0.62f, 0.46f, 0.08f, 0.95f);
 }

@@ -15,6 +15,12 @@ public static class TopBar
         return group;
     }
 
+    /// <summary>A mini-game's ScoreText: right-aligned "0" ending at x 640, the score script's <c>scoreText</c>.</summary>
+    public static Text AddScore(SceneObject group) => AddText(group, "ScoreText", 560, 40, 160, 48, "0", 40, TextAlignment.Right);
+
+    /// <summary>A mini-game's GoalText ("/ 80"): starting at x 646, the score script's <c>bestScoreText</c>, which the score never writes.</summary>
+    public static Text AddGoal(SceneObject group, string goal) => AddText(group, "GoalText", 706, 40, 120, 48, goal, 40, TextAlignment.Left);
+
     /// <summary>A white outlined text anchored to the top edge.</summary>
     public static Text AddText(SceneObject group, string name, float x, float y, float width, float height, string text, float fontSize, TextAlignment alignment)
     {

@@ -3,7 +3,7 @@ using Coopfire.Engine.Rendering;
 using Coopfire.Engine.UI;
 using Coopfire.Game.Scenes.PlayKit;
 
-namespace Coopfire.Game.Scenes;
+namespace Coopfire.Game.Scenes.Menu;
 
 /// <summary>The 23 pictures of episode one, drawn in shapes on a 1280x720 slide, and their captions.</summary>
 public static class StorySlides

@@ -6,8 +6,9 @@ using Coopfire.Engine.Navigation;
 using Coopfire.Engine.Rendering;
 using Coopfire.Engine.Scenes;
 using Coopfire.Engine.UI;
+using Coopfire.Game.Sounds;
 
-namespace Coopfire.Desktop.Demo;
+namespace Coopfire.Demo;
 
 /// <summary>
 /// A small lit scene that shows what the host draws: ground, primitives, a lamp whose reach pulses, sparks,
@@ -118,7 +119,7 @@ public sealed class DemoScene : SceneBuilder
 
         var musicButton = hud.CreateButton("MusicButton", Anchor.Bottom, 800f, 640f, 220f, 64f, "Music (M)", new Colour(0.3f, 0.6f, 0.35f), 24f);
         musicButton.key = Engine.Input.Key.M;
-        var music = hud.Add(new AudioSource { clip = SoundSynth.Get(SoundNames.MenuTheme), loop = true, playOnStart = true, volume = 0.4f });
+        var music = hud.Add(new AudioSource { clip = GameSounds.Get(SoundNames.MenuTheme), loop = true, playOnStart = true, volume = 0.4f });
 
         var controls = hud.Add(new DemoControls { sparks = sparks, lamp = lamp, reachSlider = slider, status = status, music = music });
         button.onClick.Add(controls, nameof(DemoControls.ToggleSparks));

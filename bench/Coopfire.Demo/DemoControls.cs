@@ -2,8 +2,9 @@ using Coopfire.Engine.Audio;
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Rendering;
 using Coopfire.Engine.UI;
+using Coopfire.Game.Sounds;
 
-namespace Coopfire.Desktop.Demo;
+namespace Coopfire.Demo;
 
 /// <summary>The demo's interface: one button switches the sparks on and off, one mutes the music; the slider shows the lamp's reach.</summary>
 public sealed class DemoControls : Component, IFrameStep
@@ -20,7 +21,7 @@ public sealed class DemoControls : Component, IFrameStep
         if (music is null)
             return;
         music.mute = !music.mute;
-        music.PlayOneShot(SoundSynth.Get(SoundNames.UiClick));
+        music.PlayOneShot(GameSounds.Get(SoundNames.UiClick));
     }
 
     public void ToggleSparks()
@@ -31,7 +32,7 @@ public sealed class DemoControls : Component, IFrameStep
             sparks.Stop();
         else
             sparks.Play();
-        music?.PlayOneShot(SoundSynth.Get(SoundNames.UiClick));
+        music?.PlayOneShot(GameSounds.Get(SoundNames.UiClick));
         if (status is not null)
             status.text = sparks.IsPlaying ? "Sparks: on" : "Sparks: off";
     }

@@ -10,7 +10,7 @@ using Raylib_cs;
 using Image = Coopfire.Engine.UI.Image;
 using Mesh = Raylib_cs.Mesh;
 
-namespace Coopfire.Desktop.Demo;
+namespace Coopfire.Demo;
 
 /// <summary>
 /// Draws the demo scene's content with straight native calls (fixed lists made once, no engine frame, no

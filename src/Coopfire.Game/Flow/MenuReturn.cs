@@ -1,6 +1,6 @@
 using Coopfire.Engine.Core;
 
-namespace Coopfire.Game.Scenes;
+namespace Coopfire.Game.Flow;
 
 /// <summary>The way back to the menu from a scene that stands in for a play mode not built yet.</summary>
 public sealed class MenuReturn : Component

@@ -1,6 +1,6 @@
-namespace Coopfire.Engine.Audio;
+namespace Coopfire.Game.Sounds;
 
-/// <summary>The names of the sounds the synthesizer makes.</summary>
+/// <summary>The names of the game's sounds, each made by its recipe in <see cref="GameSounds"/>.</summary>
 public static class SoundNames
 {
     /// <summary>A soft tick when the pointer moves onto a button.</summary>

@@ -1,8 +1,7 @@
 using Coopfire.Engine.Core;
 using Coopfire.Engine.UI;
-using Coopfire.Game.Flow;
 
-namespace Coopfire.Game.Scenes;
+namespace Coopfire.Game.Flow;
 
 /// <summary>
 /// Binds a button to a handler of the <see cref="PlayServices"/> that survives from the splash scene,

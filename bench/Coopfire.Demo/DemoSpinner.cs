@@ -1,7 +1,7 @@
 using System.Numerics;
 using Coopfire.Engine.Core;
 
-namespace Coopfire.Desktop.Demo;
+namespace Coopfire.Demo;
 
 /// <summary>Turns its object about the vertical axis at a steady rate of game time.</summary>
 public sealed class DemoSpinner : Component, IFrameStep

@@ -1,7 +1,7 @@
 using Coopfire.Engine.Core;
 using Coopfire.Engine.UI;
 
-namespace Coopfire.Game.Scenes;
+namespace Coopfire.Game.Flow;
 
 /// <summary>
 /// Makes a picture built of several shapes fade as one: every graphic below the object, a text's outline

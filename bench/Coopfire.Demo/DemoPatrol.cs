@@ -2,7 +2,7 @@ using System.Numerics;
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Navigation;
 
-namespace Coopfire.Desktop.Demo;
+namespace Coopfire.Demo;
 
 /// <summary>Sends its navigation agent back and forth between two points on either side of a wall.</summary>
 public sealed class DemoPatrol : Component, IStartCallback, IFrameStep

@@ -2,7 +2,7 @@ using System.Numerics;
 using Coopfire.Engine.Core;
 using Coopfire.Engine.UI;
 
-namespace Coopfire.Desktop.Demo;
+namespace Coopfire.Demo;
 
 /// <summary>Walks its object over the ground with the move stick and turns it to face the look stick's direction (world axes: up is +z).</summary>
 public sealed class DemoStickMover : Component, IFrameStep

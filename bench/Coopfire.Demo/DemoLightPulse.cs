@@ -1,7 +1,7 @@
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Rendering;
 
-namespace Coopfire.Desktop.Demo;
+namespace Coopfire.Demo;
 
 /// <summary>Swells and shrinks the reach of the lamp on its object, to show a light whose range changes while playing.</summary>
 public sealed class DemoLightPulse : Component, IStartCallback, IFrameStep
