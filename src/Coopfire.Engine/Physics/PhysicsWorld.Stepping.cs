@@ -62,14 +62,24 @@ public sealed partial class PhysicsWorld
             rigidBody.Resting = false;
             ApplySettings(rigidBody, force: false);
 
+            var moving = rigidBody.TakeMove(out var target);
             var position = obj.Position;
-            if (position != rigidBody.SyncedPosition)
+            if (position != rigidBody.SyncedPosition && !(moving && position == target))
             {
-                body.Position = position;
-                rigidBody.SyncedPosition = position;
+                // A direct placement; one made after a physics move was asked for wins over the move.
+                moving = false;
                 wake = true;
-                // The tree's pair set lags behind a jump: look around the body's volumes explicitly.
-                MarkForQuery(obj, body);
+                if (!rigidBody.isKinematic)
+                {
+                    TakePlacement(rigidBody);
+                }
+                else
+                {
+                    body.Position = position;
+                    rigidBody.SyncedPosition = position;
+                    // The tree's pair set lags behind a jump: look around the body's volumes explicitly.
+                    MarkForQuery(obj, body);
+                }
             }
             var rotation = obj.Rotation;
             if (rotation != rigidBody.SyncedRotation)
@@ -90,7 +100,7 @@ public sealed partial class PhysicsWorld
                 }
             }
 
-            if (rigidBody.TakeMove(out var target))
+            if (moving)
             {
                 Vector3 current = body.Velocity;
                 Vector3 from = body.Position;
@@ -137,6 +147,8 @@ public sealed partial class PhysicsWorld
             {
                 obj.Position = body.Position;
             }
+            if (!rigidBody.isKinematic)
+                SeparateAfterStep(rigidBody);
             rigidBody.SyncedPosition = obj.Position;
             if (!rigidBody.isKinematic || body.AngularVelocity != JVector.Zero)
             {

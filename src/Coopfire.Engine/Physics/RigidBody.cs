@@ -40,6 +40,7 @@ public sealed class RigidBody : Component
     private Vector3 _movingTarget;
     private Vector3 _velocityBeforeMove;
     private Vector3 _moveVelocity;
+    private bool _shapesChanged;
 
     internal JRigidBody? Body { get; set; }
 
@@ -50,7 +51,22 @@ public sealed class RigidBody : Component
     internal AppliedSettings Applied { get; set; }
 
     /// <summary>Volumes were added to or taken from the body since its mass was last set.</summary>
-    internal bool ShapesChanged { get; set; }
+    internal bool ShapesChanged
+    {
+        get => _shapesChanged;
+        set
+        {
+            _shapesChanged = value;
+            if (value)
+                SweepPiece = 0f;
+        }
+    }
+
+    /// <summary>The longest piece a direct placement is walked in (0 until measured from the body's volumes).</summary>
+    internal float SweepPiece { get; set; }
+
+    /// <summary>True while a physics move waits for the next physics step.</summary>
+    internal bool HasPendingMove => _movePending;
 
     /// <summary>True while the object is inactive and the body is held at rest.</summary>
     internal bool Resting { get; set; }
@@ -96,12 +112,20 @@ public sealed class RigidBody : Component
 
     /// <summary>
     /// A physics move: the body travels to <paramref name="target"/> within the next physics step (a kinematic body
-    /// arrives exactly; a dynamic one is still stopped by solids), never beyond it. A later call before that step replaces the target.
+    /// arrives exactly; a dynamic one is still stopped by solids), never beyond it.
     /// </summary>
+    /// <remarks>
+    /// While time runs the object takes the target as its placement at once, and the body follows in the next step, so
+    /// a move asked for every frame (a chaser's step toward its target) builds on the one before it and covers its full
+    /// distance at any frame rate. While the time scale is 0 no step runs and nothing moves: the last request waits.
+    /// A direct placement made after the request, before the step, wins over it.
+    /// </remarks>
     public void MovePosition(Vector3 target)
     {
         _moveTarget = target;
         _movePending = true;
+        if (Object is { } obj && (obj.Runtime?.Time.TimeScale ?? 0f) > 0f)
+            obj.Position = target;
     }
 
     /// <summary>Takes the pending move, if any.</summary>

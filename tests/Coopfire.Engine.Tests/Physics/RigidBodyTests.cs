@@ -106,19 +106,42 @@ public class RigidBodyTests
         Assert.Equal(Vector3.Zero, body.velocity);
     }
 
-    [Fact]
-    public void MovePosition_CalledEveryFrame_TakesTheLastTargetBeforeEachStep()
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 120f)]
+    [InlineData(1f / 50f)]
+    [InlineData(1f / 30f)]
+    public void MovePosition_CalledEveryFrame_BuildsOnTheLastRequest_WhateverTheFrameTime(float frame)
     {
         var (runtime, body) = OneBody(static b => b.isKinematic = true);
 
-        for (var frame = 0; frame < 6; frame++)
+        for (var k = 0; k < 6; k++)
+        {
+            body.MovePosition(VectorMath.MoveTowards(body.Object.Position, new Vector3(10f, 0f, 0f), 0.12f));
+            runtime.Step(frame);
+        }
+        runtime.Step(PhysicsFixture.Step);
+
+        AssertNear(new Vector3(0.72f, 0f, 0f), body.Object.Position);
+        Assert.Equal(Vector3.Zero, body.velocity);
+    }
+
+    [Fact]
+    public void MovePosition_WhileTheTimeScaleIsZero_WaitsAndKeepsOnlyTheLastRequest()
+    {
+        var (runtime, body) = OneBody(static b => b.isKinematic = true);
+        runtime.Time.TimeScale = 0f;
+
+        for (var k = 0; k < 5; k++)
         {
             body.MovePosition(VectorMath.MoveTowards(body.Object.Position, new Vector3(10f, 0f, 0f), 0.12f));
             runtime.Step(1f / 60f);
         }
+        Assert.Equal(Vector3.Zero, body.Object.Position);
 
-        // Six frames of 1/60 s hold five physics steps of 0.02 s, each moving 0.12.
-        AssertNear(new Vector3(0.6f, 0f, 0f), body.Object.Position);
+        runtime.Time.TimeScale = 1f;
+        runtime.StepOnce();
+        AssertNear(new Vector3(0.12f, 0f, 0f), body.Object.Position);
     }
 
     [Fact]

@@ -33,15 +33,20 @@ public class ChaserTests
     }
 
     [Theory]
-    [InlineData(0.02f)]
-    [InlineData(0.04f)]
-    public void FrameChaser_MovesSpeedTimesPhysicsStepPerFrame_WhateverTheFrameTime(float frame)
+    [InlineData(60)]
+    [InlineData(120)]
+    [InlineData(50)]
+    [InlineData(30)]
+    [InlineData(25)]
+    public void FrameChaser_MovesSpeedTimesPhysicsStepPerFrame_WhateverTheFrameTime(int framesPerSecond)
     {
-        var (runtime, hen) = Chase<chickenegy>(new Vector3(0, 1, 0), new Vector3(0, 1, 100));
+        var (runtime, hen) = Chase<chickenegy>(new Vector3(0, 1, 0), new Vector3(0, 1, 1000));
+        var frame = 1f / framesPerSecond;
         runtime.RunFrames(3, frame);
         var before = hen.Position.Z;
-        runtime.RunFrames(5, frame);
-        Assert.Equal(5 * 0.12f, hen.Position.Z - before, 3);
+        runtime.RunFrames(framesPerSecond, frame);
+        // A second of frames: 7.2 m at 60 fps, as the level design's hen speeds assume.
+        Assert.Equal(framesPerSecond * 0.12f, hen.Position.Z - before, 2);
     }
 
     [Fact]

@@ -79,10 +79,10 @@ internal static class FarmRound
     {
         var bar = scene.Create("GateBar");
         bar.Position = new Vector3(258, 0.7f, 270);
-        bar.Add(new Engine.Physics.BoxCollider { size = new Vector3(8, 1.4f, 0.5f) });
+        bar.Add(new Engine.Physics.BoxCollider { size = new Vector3(8, 1.4f, 1f) });
         for (var k = 0; k < 8; k++)
-            Looks.Add(bar, "Stripe" + k, Mesh.Box(new Vector3(1f, 1.4f, 0.5f)), k % 2 == 0 ? _stripeRed : Colour.White, new Vector3(-3.5f + k, 0, 0));
-        Looks.Add(bar, "Padlock", Mesh.Box(new Vector3(0.4f, 0.5f, 0.2f)), PlayPalette.Gold, new Vector3(0, 0, 0.35f));
+            Looks.Add(bar, "Stripe" + k, Mesh.Box(new Vector3(1f, 1.4f, 1f)), k % 2 == 0 ? _stripeRed : Colour.White, new Vector3(-3.5f + k, 0, 0));
+        Looks.Add(bar, "Padlock", Mesh.Box(new Vector3(0.4f, 0.5f, 0.2f)), PlayPalette.Gold, new Vector3(0, 0, 0.6f));
 
         var gateLock = scene.Create("GateLock");
         gateLock.Position = new Vector3(258, 1.5f, 273);
