@@ -1,3 +1,4 @@
+using System.Numerics;
 using Coopfire.Engine.Core;
 
 namespace Coopfire.Engine.Audio;
@@ -30,8 +31,14 @@ public sealed class AudioSource : Component, IStartCallback
     /// <summary>True to play the main clip when the source starts (and whenever it is switched on again).</summary>
     public bool playOnStart;
 
-    /// <summary>True for a positional (3D) source; false for a flat interface or music source.</summary>
+    /// <summary>True for a positional (3D) source, fading with its distance from the listener; false for a flat interface or music source.</summary>
     public bool spatial;
+
+    /// <summary>A 3D source plays at full volume up to this distance (metres) from the listener.</summary>
+    public float minDistance = 1f;
+
+    /// <summary>A 3D source's range: its volume falls linearly from <see cref="minDistance"/> to silence at this distance (metres).</summary>
+    public float maxDistance = 50f;
 
     private readonly List<(AudioClip Clip, float Remaining)> _oneShots = [];
     private AudioSystem? _system;
@@ -51,8 +58,25 @@ public sealed class AudioSource : Component, IStartCallback
     /// <summary>True when something plays and can be heard: not muted, volume above 0, no app-wide pause.</summary>
     public bool IsAudible => isPlaying && !mute && volume > 0f && !(Object?.Runtime?.Platform.AudioPaused ?? false);
 
-    /// <summary>The volume the device gets for the main voice.</summary>
-    public float EffectiveVolume => mute ? 0f : Math.Clamp(volume, 0f, 1f);
+    /// <summary>The volume the device gets for the main voice: the source's volume, faded by distance for a 3D source, 0 while muted.</summary>
+    public float EffectiveVolume => mute ? 0f : Math.Clamp(volume, 0f, 1f) * DistanceGain;
+
+    /// <summary>The distance fade of a 3D source, 0..1 (1 for a 2D source or without a listener); kept by the audio system.</summary>
+    public float DistanceGain { get; private set; } = 1f;
+
+    /// <summary>Sets <see cref="DistanceGain"/> for a listener at <paramref name="listener"/> (null: no listener, no fade).</summary>
+    internal void Listen(Vector3? listener)
+    {
+        if (!spatial || listener is not { } at || Object is null)
+        {
+            DistanceGain = 1f;
+            return;
+        }
+        var distance = Vector3.Distance(Object.Position, at);
+        var near = MathF.Max(0f, minDistance);
+        var far = MathF.Max(near, maxDistance);
+        DistanceGain = distance <= near ? 1f : distance >= far ? 0f : (far - distance) / (far - near);
+    }
 
     /// <summary>Plays the main clip from the beginning, restarting it if it plays.</summary>
     public void Play()
@@ -74,8 +98,9 @@ public sealed class AudioSource : Component, IStartCallback
         if (runtime.Platform.AudioPaused)
             return;
         _oneShots.Add((oneShot, oneShot.Length));
+        SystemOf(runtime)?.Listen(this);
         // The device gets the unmuted volume: the source's mute flag applies to its one-shots while they play.
-        SystemOf(runtime)?.StartOneShot(this, oneShot, Math.Clamp(volume, 0f, 1f) * Math.Clamp(volumeScale, 0f, 1f));
+        SystemOf(runtime)?.StartOneShot(this, oneShot, Math.Clamp(volume, 0f, 1f) * Math.Clamp(volumeScale, 0f, 1f) * DistanceGain);
     }
 
     /// <summary>Stops the main clip and every one-shot.</summary>

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Coopfire.Engine.Core;
+using Coopfire.Engine.Rendering;
 
 namespace Coopfire.Engine.Audio;
 
@@ -10,6 +12,7 @@ namespace Coopfire.Engine.Audio;
 /// The pause lives in the runtime's platform record (<see cref="Services.PlatformRecord.AudioPaused"/>), so it
 /// survives scene switches; setting it there or through <see cref="Paused"/> is the same. While paused nothing
 /// is heard and clips do not advance; one-shots started meanwhile are counted and dropped.
+/// 3D sources fade with their distance from the listener, the main camera's position, each frame and as they start.
 /// </remarks>
 public sealed class AudioSystem : EngineSystem
 {
@@ -63,9 +66,11 @@ public sealed class AudioSystem : EngineSystem
     protected internal override void Update()
     {
         SyncPause();
+        var listener = Listener();
         for (var i = 0; i < _sources.Count; i++)
         {
             var source = _sources[i];
+            source.Listen(listener);
             var effective = source.EffectiveVolume;
             if (effective != _sentVolumes[i])
             {
@@ -83,6 +88,7 @@ public sealed class AudioSystem : EngineSystem
     internal void StartVoice(AudioSource source, AudioClip clip)
     {
         SyncPause();
+        Listen(source);
         Backend.Play(source, clip, source.EffectiveVolume, source.loop);
         var index = _sources.IndexOf(source);
         if (index >= 0)
@@ -90,6 +96,12 @@ public sealed class AudioSystem : EngineSystem
     }
 
     internal void StartOneShot(AudioSource source, AudioClip clip, float volume) => Backend.PlayOneShot(source, clip, volume);
+
+    /// <summary>Brings <paramref name="source"/>'s distance fade up to date (a sound starting this frame).</summary>
+    internal void Listen(AudioSource source) => source.Listen(Listener());
+
+    /// <summary>Where the listener stands: the main camera's position, or null without one.</summary>
+    private Vector3? Listener() => Camera.FindMain(Runtime) is { } camera ? camera.Object.Position : null;
 
     internal void StopVoices(AudioSource source) => Backend.Stop(source);
 

@@ -6,13 +6,15 @@ using System.Text.Json;
 using Coopfire.Engine.Audio;
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Rendering;
+using Coopfire.Engine.Scripting;
 
 namespace Coopfire.Engine.Reporting;
 
 /// <summary>
 /// The JSON state report of a run: the scene, frame, clock and time scale; every scene object (kept
 /// objects included) with its components and their public fields; the public static fields of
-/// component classes; the debug log, the engine's error log and the record of platform calls.
+/// component classes; the debug log, the engine's error log, the scripted actions that found their control
+/// hidden or switched off, every sound source with its effective volume, and the record of platform calls.
 /// </summary>
 /// <remarks>
 /// Output is deterministic: objects in scene order (the active scene, then objects kept across
@@ -54,6 +56,8 @@ public static class RunReport
             WriteStatics(json, staticsFrom);
             WriteStrings(json, "log", runtime.DebugLog);
             WriteStrings(json, "errors", runtime.Faults.Lines);
+            WriteIgnoredInput(json, runtime);
+            WriteSounds(json, runtime);
             WritePlatform(json, runtime);
             json.WriteEndObject();
         }
@@ -114,6 +118,50 @@ public static class RunReport
             WriteValue(json, value);
         }
         json.WriteEndObject();
+    }
+
+    private static void WriteIgnoredInput(Utf8JsonWriter json, Runtime runtime)
+    {
+        json.WriteStartArray("ignoredInput");
+        if (runtime.GetSystem<ScriptedInputSource>() is { } source)
+        {
+            var ignored = source.Ignored;
+            for (var i = 0; i < ignored.Count; i++)
+            {
+                var entry = ignored[i];
+                json.WriteStartObject();
+                json.WriteNumber("frame", entry.Frame);
+                WriteNumber(json, "time", entry.Seconds);
+                json.WriteNumber("line", entry.Line);
+                json.WriteString("action", entry.Action);
+                json.WriteString("target", entry.Target);
+                json.WriteString("reason", entry.Reason);
+                json.WriteEndObject();
+            }
+        }
+        json.WriteEndArray();
+    }
+
+    private static void WriteSounds(Utf8JsonWriter json, Runtime runtime)
+    {
+        json.WriteStartArray("sounds");
+        if (runtime.GetSystem<AudioSystem>() is { } audio)
+        {
+            var sources = audio.Sources;
+            for (var i = 0; i < sources.Count; i++)
+            {
+                var source = sources[i];
+                json.WriteStartObject();
+                json.WritePropertyName("path");
+                WritePath(json, source.Object);
+                json.WriteString("clip", source.clip?.Name);
+                json.WriteBoolean("spatial", source.spatial);
+                json.WriteBoolean("playing", source.isPlaying);
+                WriteNumber(json, "effectiveVolume", source.EffectiveVolume);
+                json.WriteEndObject();
+            }
+        }
+        json.WriteEndArray();
     }
 
     private static void WritePlatform(Utf8JsonWriter json, Runtime runtime)

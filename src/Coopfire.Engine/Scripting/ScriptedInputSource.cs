@@ -6,13 +6,16 @@ namespace Coopfire.Engine.Scripting;
 /// <remarks>
 /// Runs in the input phase of the frame (<see cref="EngineSystem.BeforeFrame"/>). When the sink rejects an
 /// action with <see cref="ScriptedInputException"/>, the source records the error in <see cref="Failure"/>
-/// (naming the file and line) and delivers nothing more; the host ends the run as an input error.
+/// (naming the file and line) and delivers nothing more; the host ends the run as an input error. An action the
+/// sink ignores (<see cref="ScriptedInputIgnoredException"/>: its control is hidden or switched off) is listed in
+/// <see cref="Ignored"/> and the script goes on.
 /// </remarks>
 public sealed class ScriptedInputSource : EngineSystem
 {
     private const double Epsilon = 1e-6;
 
     private readonly InputScript _script;
+    private readonly List<IgnoredInput> _ignored = [];
     private int _next;
 
     /// <summary>Makes the source for <paramref name="script"/>, delivering to <paramref name="sink"/>.</summary>
@@ -29,6 +32,9 @@ public sealed class ScriptedInputSource : EngineSystem
 
     /// <summary>The input error that stopped the script, or null.</summary>
     public ScriptedInputException? Failure { get; private set; }
+
+    /// <summary>Actions that fell due while their control took no input, in order.</summary>
+    public IReadOnlyList<IgnoredInput> Ignored => _ignored;
 
     /// <summary>Actions delivered so far.</summary>
     public int Delivered => _next;
@@ -50,6 +56,10 @@ public sealed class ScriptedInputSource : EngineSystem
             try
             {
                 Deliver(action);
+            }
+            catch (ScriptedInputIgnoredException e)
+            {
+                _ignored.Add(new IgnoredInput(Runtime.Time.FrameCount, now, action.Line, KindName(action.Kind), e.Target, e.Message));
             }
             catch (ScriptedInputException e)
             {
@@ -77,4 +87,12 @@ public sealed class ScriptedInputSource : EngineSystem
                 break;
         }
     }
+
+    private static string KindName(ScriptedActionKind kind) => kind switch
+    {
+        ScriptedActionKind.Click => "click",
+        ScriptedActionKind.Stick => "stick",
+        ScriptedActionKind.Pointer => "pointer",
+        _ => "key",
+    };
 }

@@ -157,19 +157,25 @@ internal sealed class KeyRouter(UISystem ui, PointerRouter pointers)
             if (controls[i].Control is not OnScreenStick stick || !stick.IsActiveAndEnabled)
                 continue;
             if (pointers.IsHeld(stick))
+            {
+                stick.TakeKeyInput(Vector2.Zero);
                 stick.SetDeflection(stick.DeflectionAt(HeldPosition(stick)));
+            }
             else if (stick.TryGetScriptedHold(out var hold))
+            {
+                stick.TakeKeyInput(Vector2.Zero);
                 stick.SetDeflection(hold);
+            }
             else if (stick.role != StickRole.None && ui.Uncovered(controls[i].DrawIndex))
             {
                 var keys = stick.role == StickRole.Move
                     ? KeyDirection(input, Key.W, Key.S, Key.A, Key.D)
                     : KeyDirection(input, Key.Up, Key.Down, Key.Left, Key.Right);
                 var pad = stick.role == StickRole.Move ? input.LeftStick : input.RightStick;
-                stick.SetDeflection(keys != Vector2.Zero ? keys : pad);
+                stick.SetDeflection(stick.TakeKeyInput(keys != Vector2.Zero ? keys : pad));
             }
             else
-                stick.SetDeflection(Vector2.Zero);
+                stick.SetDeflection(stick.TakeKeyInput(Vector2.Zero));
         }
     }
 
@@ -200,6 +206,7 @@ internal sealed class KeyRouter(UISystem ui, PointerRouter pointers)
                 if (direction.LengthSquared() > 1f)
                     direction = Vector2.Normalize(direction);
             }
+            direction = area.TakeKeyDirection(direction);
             var data = area.KeyData;
             if (direction == Vector2.Zero)
             {

@@ -14,6 +14,8 @@ namespace Coopfire.Engine.UI;
 /// shorter than <see cref="deadZone"/> read 0. The knob shows the deflection.</para>
 /// <para>Without a pointer, the keys and gamepad stick of its <see cref="role"/> drive it (keys -1, 0 or +1 per
 /// axis, diagonals normalised), or a scripted hold.</para>
+/// <para>A hidden or switched-off stick reads 0 and takes nothing; a stick hidden while held reads 0 when shown
+/// again until it is moved (a new press, or the keys or gamepad stick changing).</para>
 /// </remarks>
 public sealed class OnScreenStick : Component
 {
@@ -46,6 +48,9 @@ public sealed class OnScreenStick : Component
 
     private Vector2 _scriptedHold;
     private bool _scripted;
+    private Vector2 _keyInput;
+    private Vector2 _heldWhenHidden;
+    private bool _waitsForMove;
 
     /// <summary>The deflection before snapping, after the dead zone: (horizontal, vertical).</summary>
     public Vector2 Deflection { get; private set; }
@@ -63,6 +68,22 @@ public sealed class OnScreenStick : Component
     {
         deflection = _scriptedHold;
         return _scripted;
+    }
+
+    /// <summary>
+    /// The keys' or gamepad's value for this frame as the stick takes it: while the stick waits for a move after being
+    /// hidden in mid-hold, the value it was held at reads 0, so a key still down does not walk the player on.
+    /// </summary>
+    internal Vector2 TakeKeyInput(Vector2 raw)
+    {
+        if (_waitsForMove)
+        {
+            if (raw == _heldWhenHidden && raw != Vector2.Zero)
+                return Vector2.Zero;
+            _waitsForMove = false;
+        }
+        _keyInput = raw;
+        return raw;
     }
 
     /// <summary>Sets the deflection from a raw value: limited to the circle, dead zone applied, values snapped, knob moved.</summary>
@@ -116,6 +137,12 @@ public sealed class OnScreenStick : Component
     {
         if (runnable)
             return;
+        if (_keyInput != Vector2.Zero)
+        {
+            _waitsForMove = true;
+            _heldWhenHidden = _keyInput;
+        }
+        _keyInput = Vector2.Zero;
         pressed = false;
         _scripted = false;
         SetDeflection(Vector2.Zero);

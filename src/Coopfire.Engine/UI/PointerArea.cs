@@ -1,3 +1,4 @@
+using System.Numerics;
 using Coopfire.Engine.Core;
 
 namespace Coopfire.Engine.UI;
@@ -8,7 +9,8 @@ namespace Coopfire.Engine.UI;
 /// <remarks>
 /// <para>The area is hit through the graphics of its object and children. Once pressed it keeps the pointer:
 /// drags and the release reach it wherever the pointer goes. A drag is raised in each frame the pointer
-/// moved. If the area's object becomes inactive while held, the pointer is let go without a release.</para>
+/// moved. If the area's object becomes inactive while held, the pointer is let go without a release; a hidden or
+/// switched-off area takes no pointer or key, and direction keys held across the hiding press it again only once they change.</para>
 /// <para>With <see cref="directionKeys"/> set, held W/A/S/D or arrow keys (or the gamepad's left stick) act as
 /// a press, a drag to the centre of <see cref="keyPad"/> (or the parent element) plus the direction times
 /// half its width, and a release once no direction is held.</para>
@@ -39,6 +41,23 @@ public sealed class PointerArea : Component
     /// <summary>True while the direction keys hold the area.</summary>
     internal bool KeyHeld { get; set; }
 
+    private Vector2 _keyDirection;
+    private Vector2 _heldWhenHidden;
+    private bool _waitsForMove;
+
+    /// <summary>The direction keys' value for this frame as the area takes it: after being hidden in mid-hold, the held direction reads none until it changes.</summary>
+    internal Vector2 TakeKeyDirection(Vector2 raw)
+    {
+        if (_waitsForMove)
+        {
+            if (raw == _heldWhenHidden && raw != Vector2.Zero)
+                return Vector2.Zero;
+            _waitsForMove = false;
+        }
+        _keyDirection = raw;
+        return raw;
+    }
+
     /// <summary>The event data of the direction-key press.</summary>
     internal PointerEventData KeyData { get; } = new() { pointerId = KeyPointerId };
 
@@ -47,6 +66,12 @@ public sealed class PointerArea : Component
     {
         if (runnable)
             return;
+        if (KeyHeld && _keyDirection != Vector2.Zero)
+        {
+            _waitsForMove = true;
+            _heldWhenHidden = _keyDirection;
+        }
+        _keyDirection = Vector2.Zero;
         pressed = false;
         KeyHeld = false;
     }

@@ -11,6 +11,9 @@ namespace Coopfire.Engine.UI;
 /// or by path ("PausePanel/ResumeButton", matched from the root or as the end of a path) among the active
 /// objects of the scene and of the objects kept across switches; a name that matches several is an error
 /// listing their paths. A click on a button under a shown panel is an error, as a player could not reach it.</para>
+/// <para>An action aimed at a control that is hidden (its object not active in the hierarchy) or switched off is
+/// ignored (<see cref="ScriptedInputIgnoredException"/>), as a player pressing where a hidden button was; a name
+/// that matches no object at all stays an error.</para>
 /// <para>Pointer actions use their own pointer (<see cref="UISystem.ScriptedPointerId"/>) at reference-canvas
 /// positions and are handled in the interface system's next input phase, like the host's pointers.</para>
 /// </remarks>
@@ -24,8 +27,12 @@ public sealed class UIScriptedInput(UISystem ui) : IScriptedInputSink
         var obj = FindOne(objectPath);
         var button = obj.GetComponent<Button>()
             ?? throw new ScriptedInputException($"'{obj.Path}' has no button to click.");
-        if (!button.Enabled || !button.interactable)
-            throw new ScriptedInputException($"The button on '{obj.Path}' is switched off or not interactable.");
+        if (!obj.ActiveInHierarchy)
+            throw new ScriptedInputIgnoredException(obj.Path, $"The button on '{obj.Path}' is hidden.");
+        if (!button.Enabled)
+            throw new ScriptedInputIgnoredException(obj.Path, $"The button on '{obj.Path}' is switched off.");
+        if (!button.interactable)
+            throw new ScriptedInputException($"The button on '{obj.Path}' is not interactable.");
         ui.Rebuild();
         if (!ui.IsUncovered(button))
             throw new ScriptedInputException($"The button on '{obj.Path}' is covered by a panel (or not on a live canvas).");
@@ -38,6 +45,8 @@ public sealed class UIScriptedInput(UISystem ui) : IScriptedInputSink
         var obj = FindOne(objectPath);
         var stick = obj.GetComponent<OnScreenStick>()
             ?? throw new ScriptedInputException($"'{obj.Path}' has no on-screen stick.");
+        if (!stick.IsActiveAndEnabled)
+            throw new ScriptedInputIgnoredException(obj.Path, $"The stick on '{obj.Path}' is {(obj.ActiveInHierarchy ? "switched off" : "hidden")}.");
         stick.Hold(new Vector2(x, y));
     }
 
@@ -83,28 +92,37 @@ public sealed class UIScriptedInput(UISystem ui) : IScriptedInputSink
         return canvases.Count > 0 ? canvases[0].CanvasToScreen(reference) : reference;
     }
 
+    /// <summary>The one active object named or pathed so; failing that, the one inactive object (whose control then ignores the action).</summary>
     private SceneObject FindOne(string objectPath)
     {
         if (string.IsNullOrWhiteSpace(objectPath))
             throw new ScriptedInputException("An object name or path is missing.");
+        if (Find(objectPath, active: true) is { } active)
+            return active;
+        return Find(objectPath, active: false)
+            ?? throw new ScriptedInputException($"No object is named '{objectPath}'.");
+    }
+
+    private SceneObject? Find(string objectPath, bool active)
+    {
         _matches.Clear();
         var runtime = ui.Runtime;
-        var state = (objectPath, _matches);
-        runtime.Scene.ForEachObject(state, static (obj, s) => Collect(obj, s.objectPath, s._matches));
-        runtime.SurvivorScene.ForEachObject(state, static (obj, s) => Collect(obj, s.objectPath, s._matches));
+        var state = (objectPath, _matches, active);
+        runtime.Scene.ForEachObject(state, static (obj, s) => Collect(obj, s.objectPath, s._matches, s.active));
+        runtime.SurvivorScene.ForEachObject(state, static (obj, s) => Collect(obj, s.objectPath, s._matches, s.active));
         if (_matches.Count == 1)
             return _matches[0];
         if (_matches.Count == 0)
-            throw new ScriptedInputException($"No active object is named '{objectPath}'.");
+            return null;
         var paths = new string[_matches.Count];
         for (var i = 0; i < paths.Length; i++)
             paths[i] = _matches[i].Path;
-        throw new ScriptedInputException($"'{objectPath}' matches {paths.Length} active objects: {string.Join(", ", paths)}.");
+        throw new ScriptedInputException($"'{objectPath}' matches {paths.Length} {(active ? "active" : "hidden")} objects: {string.Join(", ", paths)}.");
     }
 
-    private static void Collect(SceneObject obj, string objectPath, List<SceneObject> matches)
+    private static void Collect(SceneObject obj, string objectPath, List<SceneObject> matches, bool active)
     {
-        if (!obj.ActiveInHierarchy)
+        if (obj.ActiveInHierarchy != active || obj.IsRemoved)
             return;
         var matched = objectPath.Contains('/', StringComparison.Ordinal)
             ? obj.Path == objectPath || obj.Path.EndsWith("/" + objectPath, StringComparison.Ordinal)

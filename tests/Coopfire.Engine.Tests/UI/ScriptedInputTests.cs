@@ -44,7 +44,7 @@ public class ScriptedInputTests
 
     [Theory]
     [InlineData("RetryButton", "matches 2 active objects: Canvas/PausePanel/RetryButton, Canvas/GameOverPanel/RetryButton")]
-    [InlineData("Nowhere", "No active object is named 'Nowhere'")]
+    [InlineData("Nowhere", "No object is named 'Nowhere'")]
     [InlineData("Title", "'Canvas/Title' has no button")]
     [InlineData("Jump", "covered by a panel")]
     public void Click_ThatCannotBeCarriedOut_IsAnInputErrorNamingTheProblem(string path, string message)

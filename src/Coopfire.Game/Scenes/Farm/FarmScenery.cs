@@ -66,7 +66,7 @@ internal static class FarmScenery
         Bodies.SolidBox(scene, "RadioCrate", new Vector3(36, 0.4f, 66), new Vector3(0.8f, 0.8f, 0.8f), PlayPalette.Wood, radio);
         Looks.Add(radio, "RadioSet", Mesh.Box(new Vector3(0.6f, 0.4f, 0.3f)), new Colour(0.2f, 0.2f, 0.22f), new Vector3(0, 0.2f, 0));
         Looks.Add(radio, "Dial", Mesh.Box(new Vector3(0.2f, 0.12f, 0.02f)), PlayPalette.Gold, new Vector3(0.12f, 0.22f, -0.16f));
-        radio.Add(new AudioSource { clip = GameSounds.Get(SoundNames.FarmRadioSong), loop = true, playOnStart = true, mute = true, volume = 0.6f, spatial = true });
+        radio.Add(new AudioSource { clip = GameSounds.Get(SoundNames.FarmRadioSong), loop = true, playOnStart = true, mute = true, volume = 0.6f, spatial = true, maxDistance = 25f });
         radio.Add(new Felvesz { sound = GameSounds.Get(SoundNames.RadioClick) });
         var idle = new AnimationClip("RadioIdle", 10f, loop: true).AddEvent(5f, "Felvesz.ZSound");
         radio.Add(new Animator { controller = new AnimatorController().State("RadioIdle", idle) });
