@@ -171,3 +171,55 @@ public class AudioSourceTests
         Assert.True(backend.Stops >= 1);
     }
 }
+
+public class SpatialAudioTests
+{
+    private static readonly AudioClip _song = new("Song", new float[22050], 22050);
+
+    /// <summary>The farm's radio (volume 0.6, 3D, 25 m range) and a flat 2D source, with the main camera <paramref name="distance"/> metres from the radio.</summary>
+    private static (Runtime Runtime, AudioSource Radio, AudioSource Flat) Radio(float distance)
+    {
+        var runtime = new Runtime(new BuildList([new DelegateScene("Farm", s =>
+        {
+            var camera = s.Create("MainCamera");
+            camera.Tag = Engine.Rendering.Camera.MainCameraTag;
+            camera.AddComponent<Engine.Rendering.Camera>();
+            camera.Position = new System.Numerics.Vector3(36 + distance, 0.8f, 66);
+            var radio = s.Create("Radio");
+            radio.Position = new System.Numerics.Vector3(36, 0.8f, 66);
+            radio.Add(new AudioSource { clip = _song, loop = true, playOnStart = true, volume = 0.6f, spatial = true, maxDistance = 25f });
+            s.Create("Ambience").Add(new AudioSource { clip = _song, loop = true, playOnStart = true, volume = 0.35f });
+        })]));
+        StandardSystems.AddTo(runtime);
+        runtime.Start();
+        runtime.RunFrames(2);
+        var sources = runtime.GetSystem<AudioSystem>()!.Sources;
+        return (runtime, sources.First(s => s.Object.Name == "Radio"), sources.First(s => s.Object.Name == "Ambience"));
+    }
+
+    [Theory]
+    [InlineData(0f, 0.6f)]
+    [InlineData(12.5f, 0.6f * 12.5f / 24f)]
+    [InlineData(30f, 0f)]
+    public void A3DSource_FadesWithTheListenersDistance_AndA2DSourceKeepsItsVolume(float distance, float expected)
+    {
+        var (_, radio, flat) = Radio(distance);
+
+        Assert.Equal(expected, radio.EffectiveVolume, 0.001f);
+        Assert.Equal(0.35f, flat.EffectiveVolume, 3);
+    }
+
+    [Fact]
+    public void TheFade_FollowsTheCamera_AndReachesTheDevice()
+    {
+        var (runtime, radio, _) = Radio(30f);
+        var backend = (NullAudioBackend)runtime.GetSystem<AudioSystem>()!.Backend;
+        Assert.Equal(0f, radio.EffectiveVolume);
+
+        Engine.Rendering.Camera.FindMain(runtime)!.Object.Position = new System.Numerics.Vector3(36, 0.8f, 66.5f);
+        runtime.Step(1f / 60f);
+
+        Assert.Equal(0.6f, radio.EffectiveVolume, 3);
+        Assert.Equal(0.6f, backend.VolumeOf(radio)!.Value, 3);
+    }
+}

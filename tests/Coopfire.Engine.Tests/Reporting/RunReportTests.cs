@@ -3,6 +3,7 @@ using System.Text.Json;
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Rendering;
 using Coopfire.Engine.Reporting;
+using Coopfire.Engine.UI;
 
 namespace Coopfire.Engine.Tests.Reporting;
 
@@ -143,6 +144,37 @@ public class RunReportTests
         Assert.Equal(
             ["ReportedState.FrameStep on 'A': InvalidOperationException: broken"],
             Report(runtime).GetProperty("errors").EnumerateArray().Select(e => e.GetString()));
+    }
+
+    [Fact]
+    public void Report_ListsIgnoredScriptedInput_AndEverySoundsEffectiveVolume()
+    {
+        var runtime = new Runtime(new Engine.Scenes.BuildList([new DelegateScene("Play", static s =>
+        {
+            var canvas = s.Create("Canvas");
+            canvas.AddCanvas();
+            var group = canvas.CreateGroup("ControlsGroup");
+            group.CreateButton("FireButton", Anchor.BottomRight, 1150, 600, 100, 100, "F", Colour.Black);
+            group.SetActive(false);
+            s.Create("Radio").Add(new Engine.Audio.AudioSource { volume = 0.5f, mute = true, spatial = true });
+        })]));
+        StandardSystems.AddTo(runtime);
+        var ui = runtime.GetSystem<UISystem>()!;
+        runtime.AddSystem(new Engine.Scripting.ScriptedInputSource(Engine.Scripting.InputScript.Parse("in.txt", "0 click FireButton"), ui.ScriptedInput), first: true);
+        runtime.Start();
+        runtime.RunFrames(2);
+
+        var report = Report(runtime);
+
+        var ignored = Assert.Single(report.GetProperty("ignoredInput").EnumerateArray());
+        Assert.Equal(1, ignored.GetProperty("frame").GetInt32());
+        Assert.Equal("click", ignored.GetProperty("action").GetString());
+        Assert.Equal("Canvas/ControlsGroup/FireButton", ignored.GetProperty("target").GetString());
+        Assert.Equal(1, ignored.GetProperty("line").GetInt32());
+        var sound = Assert.Single(report.GetProperty("sounds").EnumerateArray());
+        Assert.Equal("Radio", sound.GetProperty("path").GetString());
+        Assert.Equal(0, sound.GetProperty("effectiveVolume").GetDouble());
+        Assert.Empty(report.GetProperty("errors").EnumerateArray());
     }
 
     [Theory]
