@@ -21,10 +21,16 @@ public sealed partial class PhysicsWorld
     /// <summary>A placement longer than this is a teleport (the well): the body is only pushed out where it lands.</summary>
     private const float TeleportDistance = 3f;
 
-    /// <summary>Above this estimated depth the narrow phase refines its answer, so deep overlaps are pushed out of the nearest face.</summary>
-    private const float RefineDepth = 0.02f;
+    /// <summary>
+    /// Above this estimated depth the narrow phase refines its answer, so deep overlaps (a teleport into a wall) are pushed out
+    /// of the nearest face; the walked pieces stay shallower, where the first answer is already the face normal.
+    /// </summary>
+    private const float RefineDepth = 0.3f;
 
     private readonly List<IDynamicTreeProxy> _solidCandidates = [];
+
+    /// <summary>False hands placements over unchecked and leaves overlaps to the solver, for measuring what the resolution costs.</summary>
+    internal bool KeepsBodiesOutOfSolids { get; set; } = true;
 
     /// <summary>The resolution runs for every frame's placements too, so the time scale 0 of pause and game over cannot walk a body into a wall.</summary>
     protected internal override void Update()
@@ -50,17 +56,27 @@ public sealed partial class PhysicsWorld
         var offset = placed - from;
         var length = offset.Length();
         Vector3 resolved;
-        if (!(length <= TeleportDistance))
+        if (!KeepsBodiesOutOfSolids)
+        {
+            resolved = placed;
+        }
+        else if (!(length <= TeleportDistance))
         {
             resolved = Separate(rigidBody, placed, rotation);
         }
-        else
+        else if (GatherSolids(rigidBody, rotation, from, placed))
         {
+            // One look at the tree for the whole walk; each piece then meets only the solids whose boxes it touches.
             var pieces = Math.Max(1, (int)MathF.Ceiling(length / SweepPiece(rigidBody)));
             var piece = offset / pieces;
             resolved = from;
             for (var k = 0; k < pieces; k++)
-                resolved = Separate(rigidBody, resolved + piece, rotation);
+                resolved = PushOut(rigidBody, resolved + piece, rotation);
+            _solidCandidates.Clear();
+        }
+        else
+        {
+            resolved = placed;
         }
         if (resolved != placed)
             obj.Position = resolved;
@@ -76,6 +92,8 @@ public sealed partial class PhysicsWorld
     /// <summary>After a world step: a dynamic body the solver left inside a solid is pushed out and its object follows.</summary>
     private void SeparateAfterStep(RigidBody rigidBody)
     {
+        if (!KeepsBodiesOutOfSolids)
+            return;
         var body = rigidBody.Body!;
         var obj = rigidBody.Object;
         Vector3 position = body.Position;
@@ -86,22 +104,45 @@ public sealed partial class PhysicsWorld
         obj.Position = resolved;
     }
 
+    /// <summary>Pushes a body placed at <paramref name="position"/> out of the solids there; returns where it ends.</summary>
+    private Vector3 Separate(RigidBody rigidBody, Vector3 position, Quaternion rotation)
+    {
+        if (!GatherSolids(rigidBody, rotation, position, position))
+            return position;
+        var resolved = PushOut(rigidBody, position, rotation);
+        _solidCandidates.Clear();
+        return resolved;
+    }
+
+    /// <summary>Fills the candidate list with the solids that can block the body anywhere between <paramref name="from"/> and <paramref name="to"/>; false when there are none.</summary>
+    private bool GatherSolids(RigidBody rigidBody, Quaternion rotation, Vector3 from, Vector3 to)
+    {
+        JQuaternion orientation = rotation;
+        if (!BoundsOf(rigidBody, orientation, from, out var start) || !BoundsOf(rigidBody, orientation, to, out var end))
+            return false;
+        var margin = new JVector(0.1f);
+        var box = JBoundingBox.CreateMerged(start, end);
+        _solidCandidates.Clear();
+        _world.DynamicTree.Query(_solidCandidates, new JBoundingBox(box.Min - margin, box.Max + margin));
+        var kept = 0;
+        for (var i = 0; i < _solidCandidates.Count; i++)
+            if (_solidCandidates[i] is ColliderShape { Owner: var other } && Blocks(other, rigidBody))
+                _solidCandidates[kept++] = _solidCandidates[i];
+        _solidCandidates.RemoveRange(kept, _solidCandidates.Count - kept);
+        return kept > 0;
+    }
+
     /// <summary>
-    /// Pushes the body's solid volumes, placed at <paramref name="position"/>, out of every static and kinematic solid they overlap,
+    /// Pushes the body's solid volumes, placed at <paramref name="position"/>, out of the gathered solids they overlap,
     /// and takes away the body's velocity into those solids; returns where the body ends.
     /// </summary>
     /// <remarks>Other dynamic bodies are left to the solver: two bodies each pushing itself all the way out would part twice as far.</remarks>
-    private Vector3 Separate(RigidBody rigidBody, Vector3 position, Quaternion rotation)
+    private Vector3 PushOut(RigidBody rigidBody, Vector3 position, Quaternion rotation)
     {
         var body = rigidBody.Body!;
         var components = rigidBody.Object.Components;
         JQuaternion orientation = rotation;
         JVector at = position;
-        if (!BoundsOf(rigidBody, orientation, at, out var box))
-            return position;
-        var margin = new JVector(0.1f);
-        _solidCandidates.Clear();
-        _world.DynamicTree.Query(_solidCandidates, new JBoundingBox(box.Min - margin, box.Max + margin));
         for (var round = 0; round < SeparationRounds; round++)
         {
             var pushed = false;
@@ -111,9 +152,11 @@ public sealed partial class PhysicsWorld
                     continue;
                 for (var i = 0; i < _solidCandidates.Count; i++)
                 {
-                    if (_solidCandidates[i] is not ColliderShape { Owner: var other } shape || !Blocks(other, rigidBody))
+                    var shape = (ColliderShape)_solidCandidates[i];
+                    own.CalculateBoundingBox(orientation, at, out var ownBox);
+                    if (Apart(ownBox, shape.WorldBoundingBox))
                         continue;
-                    var host = other.Host!;
+                    var host = shape.Owner.Host!;
                     var otherOrientation = host.Orientation;
                     var otherPosition = host.Position;
                     if (!NarrowPhase.MprEpa(own, shape, orientation, otherOrientation, at, otherPosition,
@@ -131,9 +174,11 @@ public sealed partial class PhysicsWorld
             if (!pushed)
                 break;
         }
-        _solidCandidates.Clear();
         return at;
     }
+
+    private static bool Apart(in JBoundingBox a, in JBoundingBox b) =>
+        a.Max.X < b.Min.X || a.Min.X > b.Max.X || a.Max.Y < b.Min.Y || a.Min.Y > b.Max.Y || a.Max.Z < b.Min.Z || a.Min.Z > b.Max.Z;
 
     private static bool Blocks(Collider other, RigidBody rigidBody)
     {
@@ -142,7 +187,7 @@ public sealed partial class PhysicsWorld
         return other.Host!.MotionType != MotionType.Dynamic;
     }
 
-    private static bool BoundsOf(RigidBody rigidBody, in JQuaternion orientation, in JVector position, out JBoundingBox box)
+    private static bool BoundsOf(RigidBody rigidBody, in JQuaternion orientation, JVector position, out JBoundingBox box)
     {
         box = default;
         var found = false;
