@@ -8,7 +8,7 @@ public static class GameScenes
     /// <summary>The scenes in build order; the first is the one the app starts in, and the background load by build index 3 brings up "HellGame".</summary>
     public static BuildList Create() => new(
     [
-        new SampleSceneBuilder(),
+        new Splash.SampleSceneBuilder(),
         new Menu.MenuSceneBuilder(),
         new Farm.FarmSceneBuilder(),
         new PlaceholderPlayScene("HellGame", "THE PIT OF EMBERS"),

@@ -48,8 +48,8 @@ public sealed class FarmSceneBuilder : SceneBuilder
         });
         var hud = FarmHud.Build(play, farmer);
         Wire(farmer, play, hud);
-        var vault = FarmVault.Worms(scene, play.Vault);
-        play.Score.Add(new points { scoreText = hud.ScoreText, bestScoreText = hud.FinalEggsText, bogar = vault.South });
+        var worms = FarmVault.Worms(scene, play.Vault);
+        play.Score.Add(new points { scoreText = hud.ScoreText, bestScoreText = hud.FinalEggsText, bogar = worms.South });
         Sounds(scene);
 
         FarmZones.Build(scene);
@@ -74,8 +74,8 @@ public sealed class FarmSceneBuilder : SceneBuilder
         FarmScenery.Bowl(scene, bowls, "TanBowl", new Vector3(250, 0.15f, 130), new Colour(0.82f, 0.68f, 0.45f), hens["HenHazel"]);
         FarmScenery.Bowl(scene, bowls, "GreyBowl", new Vector3(100, 0.15f, 262), new Colour(0.6f, 0.6f, 0.62f), hens["HenPepper"]);
         FarmScenery.CornRows(scene);
-        FarmScenery.WormMound(scene, "S", new Vector3(120, 0.15f, 25), 90f, vault.South, new Vector3(123.6f, 0.4f, 25), new Vector3(90, 0, 0));
-        FarmScenery.WormMound(scene, "N", new Vector3(60, 0.15f, 140), 0f, vault.North, new Vector3(60, 0.4f, 143.6f), new Vector3(0, 0, 90));
+        FarmScenery.WormMound(scene, "S", new Vector3(120, 0.15f, 25), 90f, worms.South, new Vector3(123.6f, 0.4f, 25), new Vector3(90, 0, 0));
+        FarmScenery.WormMound(scene, "N", new Vector3(60, 0.15f, 140), 0f, worms.North, new Vector3(60, 0.4f, 143.6f), new Vector3(0, 0, 90));
 
         FarmNavigation.Build(scene, play.Vault);
     }

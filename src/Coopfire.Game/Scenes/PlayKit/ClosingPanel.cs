@@ -32,12 +32,15 @@ public sealed class ClosingPanel
     public static ClosingPanel Victory(SceneObject canvas, UiKit ui, string title, string info, Component pauseScript, string clockObject, params AnimationEvent[] introEvents) =>
         Build(canvas, ui, "VictoryPanel", PlayPalette.VictoryFrame, title, info, pauseScript, clockObject, introEvents);
 
+    /// <summary>Font 56, smaller where the title would not fit the 560-wide title box on one line ("THE DEVIL KING IS SLAIN").</summary>
+    internal static float TitleSize(string title) => MathF.Min(56f, MathF.Floor(560f / (title.Length * 0.58f)));
+
     private static ClosingPanel Build(SceneObject canvas, UiKit ui, string name, Colour frameColour, string title, string? info, Component pauseScript, string clockObject, AnimationEvent[] introEvents)
     {
         var panel = canvas.CreateGroup(name);
         panel.CreateBackdrop("Backdrop", UiKit.DimColour);
         var frame = PanelFrame.Create(ui, panel, 640, 360, 640, 420, frameColour);
-        frame.Text("Title", 640, 220, title, 56).outlineColor = PlayPalette.TextOutline;
+        frame.Text("Title", 640, 220, title, TitleSize(title)).outlineColor = PlayPalette.TextOutline;
         var parts = new ClosingPanel
         {
             Panel = panel,

@@ -6,7 +6,7 @@ using Coopfire.Engine.UI;
 using Coopfire.Game.Flow;
 using Coopfire.Game.Sounds;
 
-namespace Coopfire.Game.Scenes;
+namespace Coopfire.Game.Scenes.Splash;
 
 /// <summary>
 /// Scene 0, the splash: the launch scene. It signs in to the games service, checks the internet, and
