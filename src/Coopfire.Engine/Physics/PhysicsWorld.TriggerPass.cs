@@ -12,7 +12,7 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Finds the trigger pairs overlapping after this step, and the entries among them: candidates from the world's
     /// own pairs (gathered by the contact filter during the step), an explicit look around volumes that are new, switched on again, placed directly or swept, and
-    /// pairs at rest on both sides (which the tree may drop from its pair set) carried over while they still overlap.
+    /// every pair of the last step carried over while it still overlaps.
     /// </summary>
     private void FindOverlaps()
     {
@@ -58,10 +58,13 @@ public sealed partial class PhysicsWorld
         }
         _looks.Clear();
 
+        // The tree's pair set is not a record of what overlapped: it drops resting pairs and re-adds them when a box
+        // leaves its margin, which the tree enlarges by a random amount that differs from process to process. So
+        // every pair that overlapped last step is tested again here, whatever the tree still holds.
         for (var i = 0; i < _previousPairs.Count; i++)
         {
             var (a, b) = _previousPairs[i];
-            if (!a.Live || !b.Live || a.Host!.IsActive || b.Host!.IsActive || _overlaps.Contains(PairKey(a.Id, b.Id)))
+            if (!Counts(a, b) || _overlaps.Contains(PairKey(a.Id, b.Id)))
                 continue;
             if (Overlaps(a, b))
                 Record(a, b);
