@@ -1,5 +1,6 @@
 using System.Globalization;
 using Coopfire.Engine.Input;
+using Coopfire.Engine.Services;
 
 namespace Coopfire.Engine.Scripting;
 
@@ -35,18 +36,26 @@ public sealed class InputScript
     /// <summary>The actions sorted by time (file order among equal times).</summary>
     public IReadOnlyList<ScriptedAction> Actions { get; }
 
+    /// <summary>The largest input file read: 16 MB, hours of recorded play.</summary>
+    public const int SizeLimit = 16 << 20;
+
     /// <summary>Reads and parses the file at <paramref name="path"/>.</summary>
-    /// <exception cref="ScriptedInputException">The file cannot be read, or a line is malformed (the message names the file and line).</exception>
+    /// <exception cref="ScriptedInputException">The file cannot be read, is larger than <see cref="SizeLimit"/>, or a line is malformed (the message names the file and line).</exception>
     public static InputScript Load(string path)
     {
+        ArgumentNullException.ThrowIfNull(path);
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            var outcome = BoundedFile.TryRead(path, SizeLimit, regularOnly: false, out text);
+            if (outcome == FileReadOutcome.Missing)
+                throw new ScriptedInputException($"Input file {RawText.Quote(path)} cannot be read: there is no such file.");
+            if (outcome == FileReadOutcome.TooLarge)
+                throw new ScriptedInputException($"Input file {RawText.Quote(path)} is larger than {SizeLimit >> 20} MB; an input script holds one short line per action.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new ScriptedInputException($"Input file '{path}' cannot be read: {e.Message}", e);
+            throw new ScriptedInputException($"Input file {RawText.Quote(path)} cannot be read: {RawText.Escape(e.Message)}", e);
         }
         return Parse(path, text);
     }
@@ -105,16 +114,16 @@ public sealed class InputScript
                     Count(4, "'key down|up|press <key>'");
                     return new ScriptedAction(seconds, line, ScriptedActionKind.Key, "", 0, 0, default, keyPhase, KeyName(tokens[3]));
                 default:
-                    throw Error($"an action (click, stick, pointer or key): {Forms}", $"'{tokens[1]}'");
+                    throw Error($"an action (click, stick, pointer or key): {Forms}", RawText.Quote(tokens[1]));
             }
         }
 
         private double Number(int index, string expected, double min, double max)
         {
             if (!double.TryParse(tokens[index], NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !double.IsFinite(value))
-                throw Error(expected, $"'{tokens[index]}'");
+                throw Error(expected, RawText.Quote(tokens[index]));
             if (value < min || value > max)
-                throw Error(expected, $"{tokens[index]}");
+                throw Error(expected, RawText.Escape(tokens[index]));
             return value;
         }
 
@@ -123,7 +132,7 @@ public sealed class InputScript
             if (tokens.Length < 3)
                 throw Error(expected, "the end of the line");
             if (!IsName(tokens[2]) || !Enum.TryParse<TPhase>(tokens[2], ignoreCase: true, out var phase))
-                throw Error(expected, $"'{tokens[2]}'");
+                throw Error(expected, RawText.Quote(tokens[2]));
             return phase;
         }
 
@@ -132,7 +141,7 @@ public sealed class InputScript
             if (tokens.Length < count)
                 throw Error(expected, "the end of the line");
             if (tokens.Length > count)
-                throw Error($"{expected} and nothing more", $"'{tokens[count]}'");
+                throw Error($"{expected} and nothing more", RawText.Quote(tokens[count]));
         }
 
         private Key KeyName(string token)
@@ -140,7 +149,7 @@ public sealed class InputScript
             if (token.Length == 1 && char.IsAsciiDigit(token[0]))
                 return Key.D0 + (token[0] - '0');
             if (!IsName(token) || !Enum.TryParse<Key>(token, ignoreCase: true, out var key) || key == Key.None)
-                throw Error($"a key name such as A, D1, Space, Enter, Escape, Up or F1 (valid: {string.Join(", ", Enum.GetNames<Key>().Skip(1))})", $"'{token}'");
+                throw Error($"a key name such as A, D1, Space, Enter, Escape, Up or F1 (valid: {string.Join(", ", Enum.GetNames<Key>().Skip(1))})", RawText.Quote(token));
             return key;
         }
 
@@ -148,6 +157,6 @@ public sealed class InputScript
         private static bool IsName(string token) => token.Length > 0 && char.IsAsciiLetter(token[0]) && !token.Contains(',', StringComparison.Ordinal);
 
         private ScriptedInputException Error(string expected, string found) =>
-            new($"{fileName} line {line}: expected {expected}, found {found}.");
+            new($"{RawText.Escape(fileName)} line {line}: expected {expected}, found {found}.");
     }
 }

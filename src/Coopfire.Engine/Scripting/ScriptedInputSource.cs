@@ -1,4 +1,5 @@
 using Coopfire.Engine.Core;
+using Coopfire.Engine.Services;
 
 namespace Coopfire.Engine.Scripting;
 
@@ -63,7 +64,7 @@ public sealed class ScriptedInputSource : EngineSystem
             }
             catch (ScriptedInputException e)
             {
-                Failure = new ScriptedInputException($"{_script.FileName} line {action.Line}: {e.Message}", e);
+                Failure = new ScriptedInputException($"{RawText.Escape(_script.FileName)} line {action.Line}: {RawText.Escape(e.Message)}", e);
                 return;
             }
         }

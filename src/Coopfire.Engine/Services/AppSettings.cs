@@ -24,22 +24,34 @@ public sealed class AppSettings
         _values[key] = value;
     }
 
-    /// <summary>Reads the settings file at <paramref name="path"/>; a missing file gives no settings, a bad one gives none and one line to <paramref name="warn"/>.</summary>
+    /// <summary>
+    /// Reads the settings file at <paramref name="path"/>; a missing file gives no settings, a bad one (not a JSON object,
+    /// larger than 1 MB, not a regular file) gives none and one line to <paramref name="warn"/>, and is left as it is.
+    /// </summary>
     public static AppSettings Load(string path, Action<string> warn)
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(warn);
         var settings = new AppSettings();
+        var quoted = RawText.Quote(path);
         string text;
         try
         {
-            if (!File.Exists(path))
-                return settings;
-            text = File.ReadAllText(path);
+            switch (BoundedFile.TryRead(path, BoundedFile.SmallFileLimit, regularOnly: true, out text))
+            {
+                case FileReadOutcome.Missing:
+                    return settings;
+                case FileReadOutcome.NotARegularFile:
+                    warn($"Settings file {quoted} is not a regular file; using the built-in settings.");
+                    return settings;
+                case FileReadOutcome.TooLarge:
+                    warn($"Settings file {quoted} is larger than {BoundedFile.SmallFileLimit / (1 << 20)} MB; using the built-in settings.");
+                    return settings;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            warn($"Settings file '{path}' cannot be read ({e.Message}); using the built-in settings.");
+            warn($"Settings file {quoted} cannot be read ({RawText.Escape(e.Message)}); using the built-in settings.");
             return settings;
         }
         try
@@ -51,7 +63,7 @@ public sealed class AppSettings
             {
                 if (property.Value.ValueKind != JsonValueKind.String)
                 {
-                    warn($"Settings file '{path}': '{property.Name}' is not a text value; it is ignored.");
+                    warn($"Settings file {quoted}: {RawText.Quote(property.Name)} is not a text value; it is ignored.");
                     continue;
                 }
                 settings._values[property.Name] = property.Value.GetString()!;
@@ -59,7 +71,7 @@ public sealed class AppSettings
         }
         catch (JsonException e)
         {
-            warn($"Settings file '{path}' is not a JSON object of texts ({e.Message}); using the built-in settings.");
+            warn($"Settings file {quoted} is not a JSON object of texts ({RawText.Escape(e.Message)}); using the built-in settings.");
             settings._values.Clear();
         }
         return settings;

@@ -7,18 +7,23 @@ namespace Coopfire.Engine.Services;
 /// the user's configuration.
 /// </summary>
 /// <remarks>
-/// <para>Every write replaces the whole file atomically: the values go to a temporary file in the same
-/// folder, which is flushed to the disk and then renamed over the old file, so a crash or a kill during a
-/// write leaves either the old file or the new one, never a broken one.</para>
-/// <para>A file that cannot be read or is not an object of integers is copied beside it as
-/// <c>preferences.json.bad</c>; the run starts from defaults and one warning is given. When the folder
-/// cannot be written, the values are kept in memory for the rest of the run, with one warning. Nothing
-/// here throws on a bad file or folder.</para>
+/// <para>Every write replaces the whole file atomically: the values go to a temporary file created exclusively under
+/// a fresh name in the same folder (so no link placed there is followed and two games sharing the folder never
+/// write into one temporary file), which is flushed to the disk and then renamed over the old file, so a crash or
+/// a kill during a write leaves either the old file or the new one, never a broken one. Temporary files left by a
+/// killed run are removed when the preferences are read.</para>
+/// <para>Each key is read on its own: a key whose value is not a whole number is ignored with one warning, and the
+/// others keep their values. A file that is not a JSON object, is larger than 1 MB or is not a regular file (a
+/// pipe, a device) is moved aside as <c>preferences.json.bad</c>; the run starts from defaults and one warning is
+/// given. When the folder cannot be written, the values are kept in memory for the rest of the run, with one
+/// warning. Nothing here throws on a bad file or folder.</para>
 /// </remarks>
 public sealed class FilePreferences : IPreferences
 {
     /// <summary>The file's name in its folder.</summary>
     public const string FileName = "preferences.json";
+
+    private const string TemporarySuffix = ".tmp";
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly Action<string> _warn;
@@ -60,67 +65,115 @@ public sealed class FilePreferences : IPreferences
 
     private void Load()
     {
+        RemoveStaleTemporaries();
         string text;
         try
         {
-            if (!File.Exists(FilePath))
-                return;
-            text = File.ReadAllText(FilePath);
+            switch (BoundedFile.TryRead(FilePath, BoundedFile.SmallFileLimit, regularOnly: true, out text))
+            {
+                case FileReadOutcome.Missing:
+                    return;
+                case FileReadOutcome.NotARegularFile:
+                    KeepAside("is not a regular file");
+                    return;
+                case FileReadOutcome.TooLarge:
+                    KeepAside($"is larger than {BoundedFile.SmallFileLimit / (1 << 20)} MB");
+                    return;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            KeepBadCopy($"cannot be read ({e.Message})");
+            KeepAside($"cannot be read ({RawText.Escape(e.Message)})");
             return;
         }
-        if (!TryParse(text, _values))
-        {
-            _values.Clear();
-            KeepBadCopy("is not a JSON object of whole numbers");
-        }
+        Parse(text);
     }
 
-    private static bool TryParse(string text, Dictionary<string, int> into)
+    private void Parse(string text)
     {
+        List<string>? ignored = null;
         try
         {
             using var document = JsonDocument.Parse(text);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
-                return false;
+            {
+                KeepAside("is not a JSON object of whole numbers");
+                return;
+            }
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out var value))
-                    return false;
-                into[property.Name] = value;
+                if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out var value))
+                    _values[property.Name] = value;
+                else
+                    (ignored ??= []).Add(RawText.Quote(property.Name));
             }
-            return true;
         }
         catch (JsonException)
         {
-            return false;
+            _values.Clear();
+            KeepAside("is not a JSON object of whole numbers");
+            return;
         }
+        if (ignored is not null)
+            _warn(RawText.Escape($"Preferences file '{FilePath}': ignored {string.Join(", ", ignored)} (not a whole number); the other keys keep their values."));
     }
 
-    private void KeepBadCopy(string problem)
+    /// <summary>Moves the unreadable file aside, so that the next write starts a fresh one and the old one can still be looked at.</summary>
+    private void KeepAside(string problem)
     {
         var badPath = FilePath + ".bad";
         try
         {
-            File.Copy(FilePath, badPath, overwrite: true);
-            _warn($"Preferences file '{FilePath}' {problem}; kept a copy as '{badPath}' and started from defaults.");
+            File.Move(FilePath, badPath, overwrite: true);
+            _warn($"Preferences file {RawText.Quote(FilePath)} {problem}; moved it aside as {RawText.Quote(badPath)} and started from defaults.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _warn($"Preferences file '{FilePath}' {problem}; started from defaults (no copy kept: {e.Message}).");
+            _warn($"Preferences file {RawText.Quote(FilePath)} {problem}; started from defaults (it could not be moved aside: {RawText.Escape(e.Message)}).");
+        }
+    }
+
+    /// <summary>Removes the temporary files of writes that a kill interrupted (and the fixed name older versions used).</summary>
+    private void RemoveStaleTemporaries()
+    {
+        try
+        {
+            if (!Directory.Exists(Folder))
+                return;
+            foreach (var path in Directory.EnumerateFiles(Folder, FileName + ".*" + TemporarySuffix))
+                TryDelete(path);
+            TryDelete(FilePath + TemporarySuffix);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An unreadable folder shows itself at the first write, with its own warning.
         }
     }
 
     private void Save()
     {
-        var temporary = FilePath + ".tmp";
         try
         {
             Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            // A second game sharing the folder may remove this write's temporary file as stale when it starts: write once more.
+            if (!TryWrite())
+                TryWrite();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _inMemory = true;
+            _warn($"Cannot write preferences in {RawText.Quote(Folder)} ({RawText.Escape(e.Message)}); keeping them in memory for the rest of this run.");
+        }
+    }
+
+    /// <summary>Writes the values into a fresh temporary file and renames it over the file; false when the temporary file vanished first.</summary>
+    private bool TryWrite()
+    {
+        var temporary = Path.Combine(Folder, FileName + "." + Path.GetRandomFileName().Replace(".", "", StringComparison.Ordinal) + TemporarySuffix);
+        try
+        {
+            // CreateNew fails on any existing entry, links included, so nothing placed at this name is followed.
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
                 {
@@ -132,12 +185,16 @@ public sealed class FilePreferences : IPreferences
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, FilePath, overwrite: true);
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (FileNotFoundException)
         {
-            _inMemory = true;
+            return false;
+        }
+        catch
+        {
             TryDelete(temporary);
-            _warn($"Cannot write preferences in '{Folder}' ({e.Message}); keeping them in memory for the rest of this run.");
+            throw;
         }
     }
 
