@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Scenes;
+using Coopfire.Engine.Services;
 using Coopfire.Game.Scenes;
 
 namespace Coopfire.Desktop.Cli;
@@ -46,9 +47,15 @@ internal static class CoopfireCommand
 
         var frameStats = new Option<bool>("--frame-stats") { Description = "At the end of a windowed run, print the median frames per second and the bytes the frame loop allocated after its warm-up." };
 
+        var record = new Option<string?>("--record")
+        {
+            Description = "Write every input that reaches the game and every frame's duration to this file, as an input script that a headless run replays (--input) to the same report.",
+            HelpName = "FILE",
+        };
+
         var root = new RootCommand("Coopfire: a 3D action game. Without options it opens a window and starts at the splash screen.")
         {
-            scene, headless, frames, frameTime, seed, input, report, screenshot, screenshotFrame, online, offline, configDir, frameStats,
+            scene, headless, frames, frameTime, seed, input, report, screenshot, screenshotFrame, online, offline, configDir, frameStats, record,
         };
         root.Validators.Add(result =>
         {
@@ -56,7 +63,8 @@ internal static class CoopfireCommand
                 result.AddError("--online and --offline cannot be used together.");
             if (result.GetValue(frameStats) && result.GetValue(headless))
                 result.AddError("--frame-stats measures a window: drop --headless.");
-            if (result.GetValue(configDir) is { } dir && string.IsNullOrWhiteSpace(dir))
+            // Read the given word, not the value: the value of an option missing its word throws.
+            if (result.GetResult(configDir) is { Tokens: [{ Value: var dir }] } && string.IsNullOrWhiteSpace(dir))
                 result.AddError("--config-dir expects a folder, got an empty value.");
         });
         root.SetAction(parse => GameRun.Execute(
@@ -72,7 +80,8 @@ internal static class CoopfireCommand
                 parse.GetValue(screenshotFrame),
                 Online: parse.GetValue(online) ? true : parse.GetValue(offline) ? false : null,
                 ConfigDir: parse.GetValue(configDir),
-                FrameStats: parse.GetValue(frameStats)),
+                FrameStats: parse.GetValue(frameStats),
+                RecordPath: parse.GetValue(record)),
             error,
             builds,
             addSystems));
@@ -80,7 +89,8 @@ internal static class CoopfireCommand
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
-            error.WriteLine("coopfire: " + OneLine(result.Errors[0].Message) + " (see --help)");
+            // The parser's messages quote the offending word: keep it to about the length of one quoted input.
+            error.WriteLine("coopfire: " + RawText.Escape(OneLine(result.Errors[0].Message), RawText.MaximumLength + 50) + " (see --help)");
             return ExitCodes.InputError;
         }
         return result.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
@@ -104,5 +114,6 @@ internal static class CoopfireCommand
         return null;
     }
 
-    internal static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
+    /// <summary>A message on one line, with the raw input it quotes escaped and cut short.</summary>
+    internal static string OneLine(string message) => RawText.Escape(message.ReplaceLineEndings(" ").Trim(), 400);
 }

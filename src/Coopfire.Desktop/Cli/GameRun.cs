@@ -1,5 +1,6 @@
 using System.Globalization;
 using Coopfire.Desktop.Headless;
+using Coopfire.Desktop.Loop;
 using Coopfire.Desktop.Services;
 using Coopfire.Desktop.Window;
 using Coopfire.Engine;
@@ -7,6 +8,7 @@ using Coopfire.Engine.Core;
 using Coopfire.Engine.Reporting;
 using Coopfire.Engine.Scenes;
 using Coopfire.Engine.Scripting;
+using Coopfire.Engine.Services;
 using Coopfire.Engine.UI;
 using Coopfire.Game.Flow;
 using Coopfire.Game.Scenes;
@@ -26,9 +28,7 @@ internal static class GameRun
         if (options.FrameTime is { } frameTime && (!float.IsFinite(frameTime) || frameTime <= 0))
             return Fail(error, $"--frame-time expects a number of seconds above 0, got {frameTime.ToString(CultureInfo.InvariantCulture)}.");
         if (!builds.Names.Contains(options.Scene))
-            return Fail(error, $"Unknown scene '{options.Scene}' (--scene). Valid scenes: {string.Join(", ", builds.Names)}.");
-        if (options.Headless && options.Frames is null)
-            return Fail(error, "--headless needs a frame budget: add --frames N.");
+            return Fail(error, $"Unknown scene {RawText.Quote(options.Scene)} (--scene). Valid scenes: {string.Join(", ", builds.Names)}.");
         if (options.Headless && options.ScreenshotPath is not null)
             return Fail(error, "--screenshot needs a window: drop --headless.");
 
@@ -44,8 +44,12 @@ internal static class GameRun
                 return Fail(error, e.Message);
             }
         }
+        if (options.Headless && options.Frames is null && script is not { FrameTimes.Count: > 0 })
+            return Fail(error, "--headless needs a frame budget: add --frames N (or replay a recording made with --record).");
         if (options.ReportPath is not null && ReportPathProblem(options.ReportPath) is { } problem)
-            return Fail(error, $"Report file '{options.ReportPath}' cannot be written (--report): {problem}");
+            return Fail(error, $"Report file {RawText.Quote(options.ReportPath)} cannot be written (--report): {problem}");
+        if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+            return Fail(error, noDisplay);
 
         var runtime = new Runtime(builds, options.Seed);
         // Echo faults and service warnings from the start, so a bad preferences file is reported on the console too.
@@ -61,19 +65,31 @@ internal static class GameRun
         if (script is not null)
             source = runtime.AddSystem(new ScriptedInputSource(script, FindSink(runtime)), first: true);
 
-        int code;
-        if (options.Headless)
-            code = HeadlessRunner.Run(runtime, options, source, error);
-        else
+        PlayRecorder? recorder = null;
+        if (options.RecordPath is not null)
         {
-            // Play on the real clock compiles and bakes every scene here, before the window opens, not in its first switch.
-            if (options.FrameTime is null)
-                SceneWarmUp.Run(runtime);
-            runtime.Start(options.Scene);
-            var statistics = options.FrameStats ? new FrameStatistics() : null;
-            code = WindowHost.Run(runtime, new WindowOptions(options.FrameTime, options.Frames, options.ScreenshotPath, options.ScreenshotFrame) { Statistics = statistics });
-            if (statistics is not null)
-                error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"coopfire: {statistics.Count} frames, median {statistics.MedianFramesPerSecond():F1} frames per second, {statistics.AllocatedAfterWarmUp} bytes allocated after the warm-up"));
+            try
+            {
+                recorder = new PlayRecorder(runtime, options.RecordPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                return Fail(error, $"Record file {RawText.Quote(options.RecordPath)} cannot be written (--record): {e.Message}");
+            }
+            if (source is not null)
+                source.ActionDelivered = recorder.Scripted;
+        }
+
+        int code;
+        using (recorder)
+        using (var signals = new StopSignals())
+        {
+            var budget = options.Frames ?? (options.Headless ? script!.FrameTimes.Count : null);
+            var loop = new FrameLoop(runtime, source, budget, error, signals) { FrameStepped = recorder is null ? null : recorder.FrameEnded };
+            if (options.Headless)
+                code = HeadlessRunner.Run(loop, options.Scene, options.FrameTime ?? RunOptions.DefaultFrameTime, script?.FrameTimes ?? []);
+            else
+                code = RunInWindow(loop, options, recorder, error);
         }
 
         if (options.ReportPath is not null)
@@ -85,9 +101,23 @@ internal static class GameRun
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                return Fail(error, $"Report file '{options.ReportPath}' cannot be written (--report): {e.Message}");
+                return Fail(error, $"Report file {RawText.Quote(options.ReportPath)} cannot be written (--report): {e.Message}");
             }
         }
+        return code;
+    }
+
+    private static int RunInWindow(FrameLoop loop, RunOptions options, PlayRecorder? recorder, TextWriter error)
+    {
+        // Play on the real clock compiles and bakes every scene here, before the window opens, not in its first switch.
+        if (options.FrameTime is null)
+            SceneWarmUp.Run(loop.Runtime);
+        if (!loop.Start(options.Scene))
+            return loop.ExitCode;
+        var statistics = options.FrameStats ? new FrameStatistics() : null;
+        var code = WindowHost.Run(loop, new WindowOptions(options.FrameTime, options.Frames, options.ScreenshotPath, options.ScreenshotFrame) { Statistics = statistics }, recorder, error);
+        if (statistics is not null)
+            error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"coopfire: {statistics.Count} frames, median {statistics.MedianFramesPerSecond():F1} frames per second, {statistics.AllocatedAfterWarmUp} bytes allocated after the warm-up"));
         return code;
     }
 

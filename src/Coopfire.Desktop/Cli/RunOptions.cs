@@ -13,6 +13,7 @@ namespace Coopfire.Desktop.Cli;
 /// <param name="Online">True or false to set the internet check's answer (--online, --offline), null to ask the system.</param>
 /// <param name="ConfigDir">The folder of the preferences and settings files (--config-dir), or null for the default.</param>
 /// <param name="FrameStats">Print the windowed run's median frame rate and its frame loop's allocations at the end (--frame-stats).</param>
+/// <param name="RecordPath">Write the play as a replayable input script here (--record), or null.</param>
 internal sealed record RunOptions(
     string Scene,
     bool Headless,
@@ -25,7 +26,8 @@ internal sealed record RunOptions(
     int? ScreenshotFrame,
     bool? Online = null,
     string? ConfigDir = null,
-    bool FrameStats = false)
+    bool FrameStats = false,
+    string? RecordPath = null)
 {
     /// <summary>The frame duration of headless runs when none is given.</summary>
     public const float DefaultFrameTime = 1f / 60f;

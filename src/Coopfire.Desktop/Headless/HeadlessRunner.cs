@@ -1,38 +1,22 @@
-using Coopfire.Desktop.Cli;
-using Coopfire.Engine.Core;
-using Coopfire.Engine.Scripting;
+using Coopfire.Desktop.Loop;
 
 namespace Coopfire.Desktop.Headless;
 
-/// <summary>Runs the engine without a window or audio device: fixed frames until the budget ends, the game quits, or input fails.</summary>
+/// <summary>Runs the engine without a window or audio device: the frame loop with fixed (or recorded) frame durations.</summary>
 internal static class HeadlessRunner
 {
-    /// <summary>Starts the scene and runs the frames; returns the exit code.</summary>
-    public static int Run(Runtime runtime, RunOptions options, ScriptedInputSource? input, TextWriter error)
+    /// <summary>Starts the scene and runs the frames until the loop ends; returns the exit code.</summary>
+    /// <param name="loop">The run's frame loop.</param>
+    /// <param name="scene">The scene to start in.</param>
+    /// <param name="frameTime">The duration of every frame the recorded ones do not give.</param>
+    /// <param name="recorded">Recorded frame durations, used first in their order.</param>
+    public static int Run(FrameLoop loop, string scene, float frameTime, IReadOnlyList<float> recorded)
     {
-        var frameTime = options.FrameTime ?? RunOptions.DefaultFrameTime;
-        var frames = options.Frames ?? throw new ArgumentException("A headless run needs a frame budget.", nameof(options));
-        try
+        if (!loop.Start(scene))
+            return loop.ExitCode;
+        for (var frame = 0; loop.Step(frame < recorded.Count ? recorded[frame] : frameTime); frame++)
         {
-            runtime.Start(options.Scene);
-            for (var frame = 0; frame < frames; frame++)
-            {
-                runtime.Step(frameTime);
-                if (input?.Failure is { } failure)
-                {
-                    error.WriteLine("coopfire: " + CoopfireCommand.OneLine(failure.Message));
-                    return ExitCodes.InputError;
-                }
-                // A quit request ends the run once its frame is over.
-                if (runtime.Platform.QuitRequested)
-                    break;
-            }
         }
-        catch (Exception e)
-        {
-            error.WriteLine($"coopfire: run stopped in frame {runtime.Time.FrameCount}: {e.GetType().Name}: {CoopfireCommand.OneLine(e.Message)}");
-            return ExitCodes.RunFault;
-        }
-        return ExitCodes.Success;
+        return loop.ExitCode;
     }
 }

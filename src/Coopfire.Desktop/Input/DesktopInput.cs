@@ -1,5 +1,8 @@
 using System.Numerics;
+using Coopfire.Desktop.Loop;
 using Coopfire.Engine.Input;
+using Coopfire.Engine.Scripting;
+using Coopfire.Engine.UI;
 using Raylib_cs;
 using GameButton = Coopfire.Engine.Input.GamepadButton;
 using NativeButton = Raylib_cs.GamepadButton;
@@ -37,21 +40,33 @@ internal sealed class DesktopInput
 
     public DesktopInput() => _keyWasDown = new bool[_keys.Length];
 
-    public void Feed(InputState input)
+    /// <summary>Copies the devices' state into <paramref name="input"/>, telling <paramref name="recorder"/> (when recording) what reached the game.</summary>
+    public void Feed(InputState input, PlayRecorder? recorder = null, UISystem? ui = null)
     {
         input.ScreenSize = new Vector2(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
-        input.SetPointer(InputState.MousePointerId, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        var mouse = Raylib.GetMousePosition();
+        var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.SetPointer(InputState.MousePointerId, mouse, mouseDown);
+        if (recorder is not null)
+        {
+            var reference = PlayRecorder.ToReference(ui, mouse);
+            recorder.Mouse(reference.X, reference.Y, mouseDown);
+        }
         for (var i = 0; i < _keys.Length; i++)
         {
             var native = _keys[i].Native;
             // A press and release between two frames still counts as a press.
             if (Raylib.IsKeyPressed(native))
+            {
                 input.PressKey(_keys[i].Key);
+                recorder?.Key(KeyPhase.Press, _keys[i].Key);
+            }
             // Only changes are reported, so a key held by scripted input stays held while the real one is up.
             var down = Raylib.IsKeyDown(native);
             if (down != _keyWasDown[i])
             {
                 input.SetKey(_keys[i].Key, down);
+                recorder?.Key(down ? KeyPhase.Down : KeyPhase.Up, _keys[i].Key);
                 _keyWasDown[i] = down;
             }
         }

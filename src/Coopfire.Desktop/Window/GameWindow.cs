@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Coopfire.Desktop.Audio;
 using Coopfire.Desktop.Input;
+using Coopfire.Desktop.Loop;
 using Coopfire.Desktop.Rendering;
-using Coopfire.Engine;
 using Coopfire.Engine.Audio;
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Rendering;
@@ -19,7 +19,9 @@ internal sealed class GameWindow : IDisposable
     private const int MinimumHeight = 180;
 
     private readonly Runtime _runtime;
+    private readonly FrameLoop _loop;
     private readonly WindowOptions _options;
+    private readonly PlayRecorder? _recorder;
     private readonly RenderingSystem _rendering;
     private readonly SceneRenderer _scene;
     private readonly InterfaceRenderer _interface;
@@ -27,15 +29,13 @@ internal sealed class GameWindow : IDisposable
     private readonly DeviceAudioBackend _audio;
     private Scene? _drawnScene;
 
-    public GameWindow(Runtime runtime, WindowOptions options)
+    public GameWindow(FrameLoop loop, WindowOptions options, PlayRecorder? recorder)
     {
-        _runtime = runtime;
+        _loop = loop;
+        _runtime = loop.Runtime;
         _options = options;
-        if (runtime.Scene.BuildIndex < 0)
-        {
-            StandardSystems.AddTo(runtime);
-            runtime.Start();
-        }
+        _recorder = recorder;
+        var runtime = _runtime;
         _rendering = RenderingSystem.AddTo(runtime);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -43,6 +43,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.InitWindow(Math.Max(options.Width, MinimumWidth), Math.Max(options.Height, MinimumHeight), WindowHost.Title);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("the window did not open (the graphics driver needs OpenGL 3.3).");
+        WindowLoss.Watch();
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -69,23 +70,29 @@ internal sealed class GameWindow : IDisposable
         var frames = _options.Frames;
         var shotFrame = _options.ScreenshotPath is null ? -1 : _options.ScreenshotFrame ?? frames ?? -1;
         var shotTaken = false;
-        var frame = 0;
         var exitCode = 0;
         var last = Stopwatch.GetTimestamp();
         var allocatedAtWarmUp = 0L;
-        while (frames is null || frame < frames)
+        while (!_loop.Ended)
         {
-            if (Raylib.WindowShouldClose() || _runtime.Platform.QuitRequested)
+            // Closing the window (or losing it to the display) ends the run like a quit: report written, exit 0.
+            if (Raylib.WindowShouldClose() || WindowLoss.Lost)
+            {
+                _loop.Close();
                 break;
+            }
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 Raylib.ToggleBorderlessWindowed();
 
             var ui = _runtime.GetSystem<UISystem>();
             if (ui is not null)
-                _input.Feed(ui.Input);
-            _runtime.Step(_options.FrameTime ?? Raylib.GetFrameTime());
+                _input.Feed(ui.Input, _recorder, ui);
+            _loop.Step(_options.FrameTime ?? Raylib.GetFrameTime());
+            // A fault or an input error ends the run at once; a budget, a quit or a signal still shows its last frame.
+            if (_loop.Ended && _loop.ExitCode is not (0 or 130 or 143))
+                return _loop.ExitCode;
             _audio.Update();
-            frame++;
+            var frame = _loop.Frame;
 
             Raylib.BeginDrawing();
             DrawFrame();
@@ -111,7 +118,7 @@ internal sealed class GameWindow : IDisposable
             }
             last = now;
         }
-        if (_options.ScreenshotPath is { } path && !shotTaken)
+        if (_options.ScreenshotPath is { } path && !shotTaken && !WindowLoss.Lost)
         {
             // The run ended before the asked frame (or no frame was named): show the final state once more.
             Raylib.BeginDrawing();
@@ -123,7 +130,7 @@ internal sealed class GameWindow : IDisposable
             }
             Raylib.EndDrawing();
         }
-        return exitCode;
+        return _loop.ExitCode != 0 ? _loop.ExitCode : exitCode;
     }
 
     private void DrawFrame()

@@ -1,3 +1,5 @@
+using Coopfire.Desktop.Loop;
+using Coopfire.Engine;
 using Coopfire.Engine.Core;
 
 namespace Coopfire.Desktop.Window;
@@ -11,8 +13,8 @@ public static class WindowHost
     /// <summary>Opens the window, runs frames until it closes or the budget ends, and returns the exit code.</summary>
     /// <remarks>
     /// Starts the runtime's first scene when it has not been started. Returns 2 without opening anything
-    /// when there is no display (the native library would crash), 1 when the window or its shader cannot be
-    /// made or the screenshot cannot be written.
+    /// when there is no display to open (the native library would crash), 1 when the window or its shader cannot be
+    /// made, the screenshot cannot be written or a fault stops the run.
     /// </remarks>
     public static int Run(Runtime runtime, WindowOptions options)
     {
@@ -23,14 +25,25 @@ public static class WindowHost
             Console.Error.WriteLine(message);
             return 2;
         }
+        if (runtime.Scene.BuildIndex < 0)
+            StandardSystems.AddTo(runtime);
+        var loop = new FrameLoop(runtime, null, options.Frames, Console.Error);
+        if (!loop.Start(null))
+            return loop.ExitCode;
+        return Run(loop, options, null, Console.Error);
+    }
+
+    /// <summary>Runs the started <paramref name="loop"/> in a window (the display has been checked); returns the exit code.</summary>
+    internal static int Run(FrameLoop loop, WindowOptions options, PlayRecorder? recorder, TextWriter error)
+    {
         GameWindow window;
         try
         {
-            window = new GameWindow(runtime, options);
+            window = new GameWindow(loop, options, recorder);
         }
         catch (InvalidOperationException e)
         {
-            Console.Error.WriteLine("coopfire: " + e.Message);
+            error.WriteLine("coopfire: " + e.Message);
             return 1;
         }
         using (window)

@@ -13,6 +13,10 @@ namespace Coopfire.Engine.Scripting;
 /// canvas) and <c>&lt;seconds&gt; key down|up|press &lt;key&gt;</c> (a <see cref="Key"/> name, any case; a
 /// single digit names its digit key). Seconds are unscaled run time from the start. Actions with the same
 /// time keep their file order.
+/// A recorded play adds one <c>&lt;seconds&gt; frame &lt;duration&gt;</c> line per frame, in frame order: the frame
+/// that ends at run time <c>&lt;seconds&gt;</c> lasted <c>&lt;duration&gt;</c> seconds. Headless runs step their
+/// first frames with those durations (<see cref="FrameTimes"/>), so the replay meets every action in the frame it
+/// was recorded in.
 /// </remarks>
 public sealed class InputScript
 {
@@ -24,17 +28,24 @@ public sealed class InputScript
 
     private const string Forms = "'<seconds> click <object>', '<seconds> stick <object> <x> <y>', '<seconds> pointer down|move|up <x> <y>' or '<seconds> key down|up|press <key>'";
 
-    private InputScript(string fileName, ScriptedAction[] actions)
+    private InputScript(string fileName, ScriptedAction[] actions, float[] frameTimes)
     {
         FileName = fileName;
         Actions = actions;
+        FrameTimes = frameTimes;
     }
+
+    /// <summary>The longest frame a <c>frame</c> line may give, in seconds.</summary>
+    public const float LongestFrame = 10f;
 
     /// <summary>The file the script came from, for messages.</summary>
     public string FileName { get; }
 
     /// <summary>The actions sorted by time (file order among equal times).</summary>
     public IReadOnlyList<ScriptedAction> Actions { get; }
+
+    /// <summary>The recorded frame durations of the <c>frame</c> lines, in file order (empty for a written script).</summary>
+    public IReadOnlyList<float> FrameTimes { get; }
 
     /// <summary>The largest input file read: 16 MB, hours of recorded play.</summary>
     public const int SizeLimit = 16 << 20;
@@ -66,6 +77,7 @@ public sealed class InputScript
     {
         ArgumentNullException.ThrowIfNull(text);
         var actions = new List<ScriptedAction>();
+        var frameTimes = new List<float>();
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
@@ -76,11 +88,15 @@ public sealed class InputScript
             var tokens = content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (tokens.Length == 0)
                 continue;
-            actions.Add(new LineParser(fileName, i + 1, tokens).Parse());
+            var parser = new LineParser(fileName, i + 1, tokens);
+            if (tokens.Length > 1 && tokens[1].Equals("frame", StringComparison.OrdinalIgnoreCase))
+                frameTimes.Add(parser.FrameTime());
+            else
+                actions.Add(parser.Parse());
         }
         // A stable sort: equal times keep their file order.
         var sorted = actions.OrderBy(static a => a.Seconds).ToArray();
-        return new InputScript(fileName, sorted);
+        return new InputScript(fileName, sorted, [.. frameTimes]);
     }
 
     private readonly struct LineParser(string fileName, int line, string[] tokens)
@@ -116,6 +132,17 @@ public sealed class InputScript
                 default:
                     throw Error($"an action (click, stick, pointer or key): {Forms}", RawText.Quote(tokens[1]));
             }
+        }
+
+        public float FrameTime()
+        {
+            Number(0, "the time in seconds (a number of 0 or more)", 0, double.MaxValue);
+            Count(3, "'<seconds> frame <duration>'");
+            var expected = $"the frame's duration (a number of seconds from 0 to {LongestFrame})";
+            // Parsed as the float it was written from, so the replayed frame lasts exactly as long as the recorded one.
+            if (!float.TryParse(tokens[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var duration) || !(duration >= 0f && duration <= LongestFrame))
+                throw Error(expected, RawText.Quote(tokens[2]));
+            return duration;
         }
 
         private double Number(int index, string expected, double min, double max)

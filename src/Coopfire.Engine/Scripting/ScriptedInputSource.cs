@@ -37,6 +37,9 @@ public sealed class ScriptedInputSource : EngineSystem
     /// <summary>Actions that fell due while their control took no input, in order.</summary>
     public IReadOnlyList<IgnoredInput> Ignored => _ignored;
 
+    /// <summary>Called with each action once it reached the sink (a recorder of the play), ignored ones too: the replay ignores them again.</summary>
+    public Action<ScriptedAction>? ActionDelivered { get; set; }
+
     /// <summary>Actions delivered so far.</summary>
     public int Delivered => _next;
 
@@ -57,10 +60,12 @@ public sealed class ScriptedInputSource : EngineSystem
             try
             {
                 Deliver(action);
+                ActionDelivered?.Invoke(action);
             }
             catch (ScriptedInputIgnoredException e)
             {
                 _ignored.Add(new IgnoredInput(Runtime.Time.FrameCount, now, action.Line, KindName(action.Kind), e.Target, e.Message));
+                ActionDelivered?.Invoke(action);
             }
             catch (ScriptedInputException e)
             {

@@ -14,10 +14,15 @@ public static class RawText
     /// <paramref name="text"/> with control characters written as <c>\n</c>, <c>\t</c>, <c>\r</c>, <c>\e</c> or
     /// <c>\u{XXXX}</c>, cut after <see cref="MaximumLength"/> characters with the full length named.
     /// </summary>
-    public static string Escape(string text)
+    public static string Escape(string text) => Escape(text, MaximumLength);
+
+    /// <summary><paramref name="text"/> escaped as <see cref="Escape(string)"/> does, cut after <paramref name="maximumLength"/> characters.</summary>
+    /// <remarks>For a whole message that quotes raw input among its own words.</remarks>
+    public static string Escape(string text, int maximumLength)
     {
         ArgumentNullException.ThrowIfNull(text);
-        var shown = Math.Min(text.Length, MaximumLength);
+        ArgumentOutOfRangeException.ThrowIfNegative(maximumLength);
+        var shown = Math.Min(text.Length, maximumLength);
         var clean = true;
         for (var i = 0; i < shown && clean; i++)
             clean = !NeedsEscape(text[i]);
@@ -38,7 +43,6 @@ public static class RawText
                 '\r' => "\\r",
                 '\t' => "\\t",
                 '\u001b' => "\\e",
-                '\\' => "\\\\",
                 _ => string.Create(CultureInfo.InvariantCulture, $"\\u{{{(int)c:X4}}}"),
             });
         }
@@ -47,9 +51,9 @@ public static class RawText
         return builder.ToString();
     }
 
-    /// <summary><paramref name="text"/> escaped (<see cref="Escape"/>) between single quotes.</summary>
+    /// <summary><paramref name="text"/> escaped (<see cref="Escape(string)"/>) between single quotes.</summary>
     public static string Quote(string text) => "'" + Escape(text) + "'";
 
-    // A backslash is escaped only so that an escaped text reads back unambiguously when it had control characters.
+    // Line and paragraph separators and the soft hyphen break or hide text on a terminal as control characters do.
     private static bool NeedsEscape(char c) => char.IsControl(c) || char.IsSurrogate(c) || c is '\u2028' or '\u2029' or '\u00ad';
 }
