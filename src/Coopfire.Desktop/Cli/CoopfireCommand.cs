@@ -53,6 +53,10 @@ internal static class CoopfireCommand
             HelpName = "FILE",
         };
 
+        // Every option that takes a value needs exactly one: without it the parser reports the option, in one line.
+        foreach (var option in new Option[] { scene, frames, frameTime, seed, input, report, screenshot, screenshotFrame, configDir, record })
+            option.Arity = ArgumentArity.ExactlyOne;
+
         var root = new RootCommand("Coopfire: a 3D action game. Without options it opens a window and starts at the splash screen.")
         {
             scene, headless, frames, frameTime, seed, input, report, screenshot, screenshotFrame, online, offline, configDir, frameStats, record,
@@ -115,5 +119,6 @@ internal static class CoopfireCommand
     }
 
     /// <summary>A message on one line, with the raw input it quotes escaped and cut short.</summary>
-    internal static string OneLine(string message) => RawText.Escape(message.ReplaceLineEndings(" ").Trim(), 400);
+    /// <remarks>Raw input is quoted short where the message is made; the cap here only bounds a library's own message.</remarks>
+    internal static string OneLine(string message) => RawText.Escape(message.ReplaceLineEndings(" ").Trim(), 2000);
 }
