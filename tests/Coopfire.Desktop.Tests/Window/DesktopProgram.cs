@@ -28,6 +28,16 @@ internal static class DesktopProgram
     /// <summary>Runs coopfire (or <paramref name="host"/>) with <paramref name="args"/>; <paramref name="withDisplay"/> false takes the display away.</summary>
     public static Outcome Run(IEnumerable<string> args, bool withDisplay = true, IReadOnlyDictionary<string, string>? environment = null, string host = "coopfire.dll")
     {
+        using var process = Start(args, withDisplay, environment);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        return Finish(process, output, error);
+    }
+
+    /// <summary>Starts coopfire with <paramref name="args"/> without waiting; its output streams are redirected.</summary>
+    /// <remarks>With a display it runs on this process's display, so that a test can reach its window.</remarks>
+    public static Process Start(IEnumerable<string> args, bool withDisplay = true, IReadOnlyDictionary<string, string>? environment = null)
+    {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var program = Path.Combine(AppContext.BaseDirectory, host);
         var info = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -48,9 +58,12 @@ internal static class DesktopProgram
         info.ArgumentList.Add(program);
         foreach (var arg in args)
             info.ArgumentList.Add(arg);
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
+        return Process.Start(info)!;
+    }
+
+    /// <summary>Waits for a started run to end and collects its outcome.</summary>
+    public static Outcome Finish(Process process, Task<string> output, Task<string> error)
+    {
         // A safety net for a hung driver, not a timing check: the run itself is bounded by its frame budget.
         if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
         {
@@ -59,6 +72,9 @@ internal static class DesktopProgram
         }
         return new Outcome(process.ExitCode, output.Result, error.Result);
     }
+
+    /// <summary>True when this process has a display of its own that child runs share.</summary>
+    public static bool SharesDisplay => OperatingSystem.IsLinux() && HasDisplay;
 
     private static string? FindOnPath(string name)
     {
