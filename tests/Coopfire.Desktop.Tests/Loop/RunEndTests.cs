@@ -46,11 +46,11 @@ public sealed class RunEndTests : IDisposable
     public void TheFarm_GivesTheSameReport_InEveryProcess()
     {
         // Hash codes, tree margins and thread timing differ between processes; the report must not.
-        const int Runs = 8;
+        const int Runs = 12;
         var runs = new (Process Process, Task<string> Output, Task<string> Error)[Runs];
         for (var i = 0; i < Runs; i++)
         {
-            var process = DesktopProgram.Start(["--headless", "--scene", "Game", "--frames", "1500", "--seed", "11", "--online", "--report", PathOf($"farm{i}.json")], withDisplay: false);
+            var process = DesktopProgram.Start(["--headless", "--scene", "Game", "--frames", "3000", "--seed", "11", "--online", "--report", PathOf($"farm{i}.json")], withDisplay: false);
             runs[i] = (process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
         }
         for (var i = 0; i < Runs; i++)
