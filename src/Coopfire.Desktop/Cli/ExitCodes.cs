@@ -11,4 +11,10 @@ internal static class ExitCodes
 
     /// <summary>Bad input: command line, scene name, input file or report path.</summary>
     public const int InputError = 2;
+
+    /// <summary>SIGINT ended the run after its frame (128 + 2, as shells expect).</summary>
+    public const int Interrupted = 130;
+
+    /// <summary>SIGTERM ended the run after its frame (128 + 15).</summary>
+    public const int Terminated = 143;
 }

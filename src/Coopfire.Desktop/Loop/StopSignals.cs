@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Coopfire.Desktop.Cli;
 
 namespace Coopfire.Desktop.Loop;
 
@@ -15,8 +16,8 @@ internal sealed class StopSignals : IDisposable
     {
         _registrations =
         [
-            PosixSignalRegistration.Create(PosixSignal.SIGINT, context => Catch(context, new Signal("SIGINT", 130))),
-            PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => Catch(context, new Signal("SIGTERM", 143))),
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, context => Catch(context, new Signal("SIGINT", ExitCodes.Interrupted))),
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => Catch(context, new Signal("SIGTERM", ExitCodes.Terminated))),
         ];
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Coopfire.Desktop.Audio;
+using Coopfire.Desktop.Cli;
 using Coopfire.Desktop.Input;
 using Coopfire.Desktop.Loop;
 using Coopfire.Desktop.Rendering;
@@ -89,7 +90,7 @@ internal sealed class GameWindow : IDisposable
                 _input.Feed(ui.Input, _recorder, ui);
             _loop.Step(_options.FrameTime ?? Raylib.GetFrameTime());
             // A fault or an input error ends the run at once; a budget, a quit or a signal still shows its last frame.
-            if (_loop.Ended && _loop.ExitCode is not (0 or 130 or 143))
+            if (_loop.Ended && _loop.ExitCode is not (ExitCodes.Success or ExitCodes.Interrupted or ExitCodes.Terminated))
                 return _loop.ExitCode;
             _audio.Update();
             var frame = _loop.Frame;

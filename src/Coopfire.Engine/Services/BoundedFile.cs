@@ -35,7 +35,9 @@ public static class BoundedFile
         using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
         if (regularOnly && !stream.CanSeek)
             return FileReadOutcome.NotARegularFile;
-        var buffer = new byte[Math.Min(limit + 1, stream.CanSeek ? (int)Math.Min(stream.Length + 1, limit + 1L) : limit + 1)];
+        // Sized by the file's length where it has one, else grown as it is read (pipes, devices).
+        var length = stream.CanSeek ? stream.Length : 0;
+        var buffer = new byte[(int)Math.Min(limit + 1L, length > 0 ? length + 1 : 4096)];
         var total = 0;
         while (true)
         {
