@@ -142,8 +142,10 @@ public sealed class RunEndTests : IDisposable
         Assert.Equal(File.ReadAllBytes(played), File.ReadAllBytes(replayed));
     }
 
-    [Fact]
-    public void ClosingTheWindow_IsANormalQuit_WithTheReportWritten_AndPreferencesSaved()
+    [Theory]
+    [InlineData("close request")]
+    [InlineData("window destroyed")]
+    public void ClosingTheWindow_IsANormalQuit_WithTheReportWritten(string how)
     {
         // The close request goes to the window on this process's display.
         if (!DesktopProgram.SharesDisplay)
@@ -154,7 +156,7 @@ public sealed class RunEndTests : IDisposable
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         WaitForFrames(record, process);
-        for (var i = 0; i < 100 && WindowCloser.Close(process.Id) == 0; i++)
+        for (var i = 0; i < 100 && (how == "close request" ? WindowCloser.Close(process.Id) : WindowCloser.Destroy(process.Id)) == 0; i++)
             Thread.Sleep(50);
 
         var outcome = DesktopProgram.Finish(process, output, error);

@@ -22,7 +22,12 @@ internal static class WindowCloser
     }
 
     /// <summary>Sends the close request to every top-level window of <paramref name="pid"/>; returns how many got it.</summary>
-    public static int Close(int pid)
+    public static int Close(int pid) => ForWindowsOf(pid, destroy: false);
+
+    /// <summary>Destroys every top-level window of <paramref name="pid"/> from outside, as a misbehaving client may; returns how many.</summary>
+    public static int Destroy(int pid) => ForWindowsOf(pid, destroy: true);
+
+    private static int ForWindowsOf(int pid, bool destroy)
     {
         var display = XOpenDisplay(null);
         if (display == 0)
@@ -37,6 +42,12 @@ internal static class WindowCloser
             {
                 if (WindowPid(display, window, pidAtom) != pid)
                     continue;
+                sent++;
+                if (destroy)
+                {
+                    XDestroyWindow(display, window);
+                    continue;
+                }
                 var message = new ClientMessageEvent
                 {
                     Type = ClientMessage,
@@ -49,7 +60,6 @@ internal static class WindowCloser
                     Data1 = 0,
                 };
                 XSendEvent(display, window, false, 0, ref message);
-                sent++;
             }
             XFlush(display);
             return sent;
@@ -110,6 +120,9 @@ internal static class WindowCloser
 
     [DllImport("libX11.so.6")]
     private static extern int XFlush(nint display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XDestroyWindow(nint display, nint window);
 
     [DllImport("libX11.so.6")]
     private static extern int XFree(nint data);
