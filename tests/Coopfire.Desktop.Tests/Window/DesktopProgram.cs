@@ -28,15 +28,15 @@ internal static class DesktopProgram
     /// <summary>Runs coopfire (or <paramref name="host"/>) with <paramref name="args"/>; <paramref name="withDisplay"/> false takes the display away.</summary>
     public static Outcome Run(IEnumerable<string> args, bool withDisplay = true, IReadOnlyDictionary<string, string>? environment = null, string host = "coopfire.dll")
     {
-        using var process = Start(args, withDisplay, environment);
+        using var process = Start(args, withDisplay, environment, host);
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         return Finish(process, output, error);
     }
 
-    /// <summary>Starts coopfire with <paramref name="args"/> without waiting; its output streams are redirected.</summary>
+    /// <summary>Starts coopfire (or <paramref name="host"/>) with <paramref name="args"/> without waiting; its output streams are redirected.</summary>
     /// <remarks>With a display it runs on this process's display, so that a test can reach its window.</remarks>
-    public static Process Start(IEnumerable<string> args, bool withDisplay = true, IReadOnlyDictionary<string, string>? environment = null)
+    public static Process Start(IEnumerable<string> args, bool withDisplay = true, IReadOnlyDictionary<string, string>? environment = null, string host = "coopfire.dll")
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var program = Path.Combine(AppContext.BaseDirectory, host);
