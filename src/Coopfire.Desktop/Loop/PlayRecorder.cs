@@ -9,7 +9,8 @@ namespace Coopfire.Desktop.Loop;
 
 /// <summary>
 /// Writes a play as an input script (--record): every key and mouse input and every scripted action that reached the
-/// game, at the run time of the frame it reached it in, and one <c>frame</c> line with each frame's duration.
+/// game, at the run time of the frame it reached it in (scripted ones with <c>from</c> and their script line), and one
+/// <c>frame</c> line with each frame's duration.
 /// </summary>
 /// <remarks>
 /// Replayed headless with --input, the frames last as recorded and each input arrives in its frame, so the run ends
@@ -21,7 +22,7 @@ internal sealed class PlayRecorder : IDisposable
     private readonly Runtime _runtime;
     private readonly StreamWriter _writer;
     private readonly char[] _number = new char[40];
-    private readonly List<(ScriptedActionKind Kind, KeyPhase KeyPhase, Key Key, PointerPhase PointerPhase, float X, float Y, string Path)> _pending = [];
+    private readonly List<(ScriptedActionKind Kind, KeyPhase KeyPhase, Key Key, PointerPhase PointerPhase, float X, float Y, string Path, int Line)> _pending = [];
     private bool _pointerKnown;
     private bool _pointerDown;
     private float _pointerX = float.NaN;
@@ -38,7 +39,7 @@ internal sealed class PlayRecorder : IDisposable
     }
 
     /// <summary>A key went down or up, or was pressed and released, on the keyboard.</summary>
-    public void Key(KeyPhase phase, Key key) => _pending.Add((ScriptedActionKind.Key, phase, key, default, 0, 0, ""));
+    public void Key(KeyPhase phase, Key key) => _pending.Add((ScriptedActionKind.Key, phase, key, default, 0, 0, "", 0));
 
     /// <summary>The mouse as the window saw it this frame, in the first canvas's reference pixels.</summary>
     public void Mouse(float x, float y, bool down)
@@ -54,12 +55,12 @@ internal sealed class PlayRecorder : IDisposable
         _pointerDown = down;
         _pointerX = x;
         _pointerY = y;
-        _pending.Add((ScriptedActionKind.Pointer, default, default, phase, x, y, ""));
+        _pending.Add((ScriptedActionKind.Pointer, default, default, phase, x, y, "", 0));
     }
 
     /// <summary>A scripted action reached the game.</summary>
     public void Scripted(ScriptedAction action) =>
-        _pending.Add((action.Kind, action.KeyPhase, action.Key, action.PointerPhase, action.X, action.Y, action.ObjectPath));
+        _pending.Add((action.Kind, action.KeyPhase, action.Key, action.PointerPhase, action.X, action.Y, action.ObjectPath, action.Line));
 
     /// <summary>The frame lasting <paramref name="seconds"/> is over: writes its inputs and its duration.</summary>
     public void FrameEnded(float seconds)
@@ -69,6 +70,12 @@ internal sealed class PlayRecorder : IDisposable
         {
             var entry = _pending[i];
             WriteNumber(clock);
+            if (entry.Line > 0)
+            {
+                // A scripted action keeps its script's line, which the report names where it names one.
+                _writer.Write(" from ");
+                WriteNumber(entry.Line);
+            }
             switch (entry.Kind)
             {
                 case ScriptedActionKind.Key:
@@ -124,6 +131,12 @@ internal sealed class PlayRecorder : IDisposable
     private void WriteNumber(double value)
     {
         value.TryFormat(_number, out var written, "R", CultureInfo.InvariantCulture);
+        _writer.Write(_number, 0, written);
+    }
+
+    private void WriteNumber(int value)
+    {
+        value.TryFormat(_number, out var written, provider: CultureInfo.InvariantCulture);
         _writer.Write(_number, 0, written);
     }
 

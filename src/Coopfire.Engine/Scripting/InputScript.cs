@@ -16,7 +16,8 @@ namespace Coopfire.Engine.Scripting;
 /// A recorded play adds one <c>&lt;seconds&gt; frame &lt;duration&gt;</c> line per frame, in frame order: the frame
 /// that ends at run time <c>&lt;seconds&gt;</c> lasted <c>&lt;duration&gt;</c> seconds. Headless runs step their
 /// first frames with those durations (<see cref="FrameTimes"/>), so the replay meets every action in the frame it
-/// was recorded in.
+/// was recorded in. A recorded scripted action reads <c>&lt;seconds&gt; from &lt;line&gt; &lt;action&gt;</c>: it
+/// keeps the line of the script it came from, so that the replay names the same line wherever it names one.
 /// </remarks>
 public sealed class InputScript
 {
@@ -91,6 +92,8 @@ public sealed class InputScript
             var parser = new LineParser(fileName, i + 1, tokens);
             if (tokens.Length > 1 && tokens[1].Equals("frame", StringComparison.OrdinalIgnoreCase))
                 frameTimes.Add(parser.FrameTime());
+            else if (tokens.Length > 1 && tokens[1].Equals("from", StringComparison.OrdinalIgnoreCase))
+                actions.Add(parser.FromLine());
             else
                 actions.Add(parser.Parse());
         }
@@ -132,6 +135,19 @@ public sealed class InputScript
                 default:
                     throw Error($"an action (click, stick, pointer or key): {Forms}", RawText.Quote(tokens[1]));
             }
+        }
+
+        /// <summary>A recorded scripted action: the action after <c>from &lt;line&gt;</c>, keeping that line.</summary>
+        public ScriptedAction FromLine()
+        {
+            if (tokens.Length < 4)
+                throw Error("'<seconds> from <line> <action>'", "the end of the line");
+            if (!int.TryParse(tokens[2], NumberStyles.None, CultureInfo.InvariantCulture, out var source) || source < 1)
+                throw Error("the line the action was recorded from (a whole number of 1 or more)", RawText.Quote(tokens[2]));
+            var rest = new string[tokens.Length - 2];
+            rest[0] = tokens[0];
+            Array.Copy(tokens, 3, rest, 1, tokens.Length - 3);
+            return new LineParser(fileName, line, rest).Parse() with { Line = source };
         }
 
         public float FrameTime()

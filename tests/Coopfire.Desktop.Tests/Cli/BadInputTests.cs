@@ -115,6 +115,7 @@ public sealed class BadInputTests : IDisposable
         { "escape", "line 1: expected the time in seconds (a number of 0 or more), found '\\e[2J\\e[31mboom'." },
         { "long", $"line 1: expected an action (click, stick, pointer or key)" },
         { "frame", "line 1: expected the frame's duration (a number of seconds from 0 to 10), found '-1'." },
+        { "from", "line 1: expected the line the action was recorded from (a whole number of 1 or more), found 'x'." },
     };
 
     [Theory]
@@ -137,6 +138,9 @@ public sealed class BadInputTests : IDisposable
                 break;
             case "frame":
                 File.WriteAllText(input, "0 frame -1\n");
+                break;
+            case "from":
+                File.WriteAllText(input, "0 from x click Play\n");
                 break;
         }
 

@@ -126,8 +126,9 @@ public sealed class RunEndTests : IDisposable
     public void ARecordedWindowedPlay_ReplayedHeadless_EndsWithTheSameReport()
     {
         var input = PathOf("play.txt");
-        // Walk, pause and resume on the real clock: the recording keeps each frame's length and each input's frame.
-        File.WriteAllText(input, "0.5 key down W\n1.5 key up W\n1.6 key down D\n2 key press Escape\n2.5 key press Escape\n3 key up D\n");
+        // Walk, pause and resume on the real clock, and push the stick while it is still hidden (listed as ignored, with
+        // its script line): the recording keeps each frame's length, each input's frame and each scripted line.
+        File.WriteAllText(input, "0.5 key down W\n0.6 stick MoveStick 1 0\n1.5 key up W\n1.6 key down D\n2 key press Escape\n2.5 key press Escape\n3 key up D\n");
         var record = PathOf("recorded.txt");
         var played = PathOf("played.json");
         var run = DesktopProgram.Run(["--scene", "Game", "--online", "--frames", "240", "--input", input, "--record", record, "--report", played]);
