@@ -45,7 +45,9 @@ internal static class CoopfireCommand
             HelpName = "DIR",
         };
 
-        var frameStats = new Option<bool>("--frame-stats") { Description = "At the end of a windowed run, print the median frames per second and the bytes the frame loop allocated after its warm-up." };
+        var frameStats = new Option<bool>("--frame-stats") { Description = "At the end of a windowed run, print the median frames per second, the median, 95th and 99th percentile and longest frame times, and the bytes the frame loop allocated after its warm-up." };
+        var window = new Option<(int Width, int Height)?>("--window") { Description = "The window's size in pixels (default 1280x720).", HelpName = "WxH", CustomParser = static r => WindowSize(r) };
+        var capped = new Option<bool>("--capped") { Description = "Hold 60 frames a second even with --frames (capped frame-rate measurements)." };
 
         var record = new Option<string?>("--record")
         {
@@ -59,7 +61,7 @@ internal static class CoopfireCommand
 
         var root = new RootCommand("Coopfire: a 3D action game. Without options it opens a window and starts at the splash screen.")
         {
-            scene, headless, frames, frameTime, seed, input, report, screenshot, screenshotFrame, online, offline, configDir, frameStats, record,
+            scene, headless, frames, frameTime, seed, input, report, screenshot, screenshotFrame, online, offline, configDir, frameStats, record, window, capped,
         };
         root.Validators.Add(result =>
         {
@@ -70,6 +72,8 @@ internal static class CoopfireCommand
             // Read the given word, not the value: the value of an option missing its word throws.
             if (result.GetResult(configDir) is { Tokens: [{ Value: var dir }] } && string.IsNullOrWhiteSpace(dir))
                 result.AddError("--config-dir expects a folder, got an empty value.");
+            if (result.GetResult(window) is not null && result.GetValue(headless))
+                result.AddError("--window sizes a window: drop --headless.");
         });
         root.SetAction(parse => GameRun.Execute(
             new RunOptions(
@@ -85,7 +89,9 @@ internal static class CoopfireCommand
                 Online: parse.GetValue(online) ? true : parse.GetValue(offline) ? false : null,
                 ConfigDir: parse.GetValue(configDir),
                 FrameStats: parse.GetValue(frameStats),
-                RecordPath: parse.GetValue(record)),
+                RecordPath: parse.GetValue(record),
+                Window: parse.GetValue(window),
+                Capped: parse.GetValue(capped)),
             error,
             builds,
             addSystems));
@@ -106,6 +112,19 @@ internal static class CoopfireCommand
         if (int.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
             return value;
         result.AddError($"{name} expects a whole number, got '{token}'.");
+        return null;
+    }
+
+    private static (int Width, int Height)? WindowSize(ArgumentResult result)
+    {
+        var token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        var parts = token.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= 320 and <= 16384 && height is >= 180 and <= 16384)
+            return (width, height);
+        result.AddError($"--window expects a size in pixels such as 1920x1080 (at least 320x180), got '{token}'.");
         return null;
     }
 

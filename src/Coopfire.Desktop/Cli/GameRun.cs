@@ -114,10 +114,14 @@ internal static class GameRun
             SceneWarmUp.Run(loop.Runtime);
         if (!loop.Start(options.Scene))
             return loop.ExitCode;
-        var statistics = options.FrameStats ? new FrameStatistics() : null;
-        var code = WindowHost.Run(loop, new WindowOptions(options.FrameTime, options.Frames, options.ScreenshotPath, options.ScreenshotFrame) { Statistics = statistics }, recorder, error);
+        // Sized for the whole run up front, so recording a frame allocates nothing.
+        var statistics = options.FrameStats ? new FrameStatistics(options.Frames is { } budget ? budget + 1 : FrameStatistics.DefaultCapacity) : null;
+        var windowOptions = new WindowOptions(options.FrameTime, options.Frames, options.ScreenshotPath, options.ScreenshotFrame) { Statistics = statistics, Capped = options.Capped };
+        if (options.Window is { } size)
+            windowOptions = windowOptions with { Width = size.Width, Height = size.Height };
+        var code = WindowHost.Run(loop, windowOptions, recorder, error);
         if (statistics is not null)
-            error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"coopfire: {statistics.Count} frames, median {statistics.MedianFramesPerSecond():F1} frames per second, {statistics.AllocatedAfterWarmUp} bytes allocated after the warm-up"));
+            error.WriteLine(statistics.Report());
         return code;
     }
 

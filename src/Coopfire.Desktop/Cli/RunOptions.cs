@@ -12,8 +12,10 @@ namespace Coopfire.Desktop.Cli;
 /// <param name="ScreenshotFrame">Frame the screenshot shows, or null for the last one.</param>
 /// <param name="Online">True or false to set the internet check's answer (--online, --offline), null to ask the system.</param>
 /// <param name="ConfigDir">The folder of the preferences and settings files (--config-dir), or null for the default.</param>
-/// <param name="FrameStats">Print the windowed run's median frame rate and its frame loop's allocations at the end (--frame-stats).</param>
+/// <param name="FrameStats">Print the windowed run's frame rate, frame times and its frame loop's allocations at the end (--frame-stats).</param>
 /// <param name="RecordPath">Write the play as a replayable input script here (--record), or null.</param>
+/// <param name="Window">The window's size in pixels (--window), or null for the default.</param>
+/// <param name="Capped">Hold 60 frames a second even with a frame budget (--capped).</param>
 internal sealed record RunOptions(
     string Scene,
     bool Headless,
@@ -27,7 +29,9 @@ internal sealed record RunOptions(
     bool? Online = null,
     string? ConfigDir = null,
     bool FrameStats = false,
-    string? RecordPath = null)
+    string? RecordPath = null,
+    (int Width, int Height)? Window = null,
+    bool Capped = false)
 {
     /// <summary>The frame duration of headless runs when none is given.</summary>
     public const float DefaultFrameTime = 1f / 60f;

@@ -5,20 +5,68 @@ using Camera = Coopfire.Engine.Rendering.Camera;
 
 namespace Coopfire.Desktop.Rendering;
 
-/// <summary>Draws the 3D part of a frame as the scene's main camera sees it: opaque meshes, see-through meshes far to near, then particles.</summary>
+/// <summary>
+/// Draws the 3D part of a frame as the scene's main camera sees it: the sun's shadow map, opaque meshes,
+/// blob shadows when the map is too slow here, see-through meshes far to near, then particles.
+/// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
+    /// <summary>The environment variable that fixes the shadows (map, blob or off) instead of following the frame rate.</summary>
+    public const string ShadowsVariable = "COOPFIRE_SHADOWS";
+
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    // The sun's map covers the ground the camera sees, out to this far from the eye (farther ground is in fog).
+    private const float FarthestShadow = 90f;
+    private const float ShadowMargin = 6f;
+    private const float ShadowStrength = 0.75f;
+
     private static readonly Vector3 _defaultAmbient = new(0.35f, 0.37f, 0.42f);
+    private static readonly Vector3 _skyTint = new(1f, 1.02f, 1.08f);
+    private static readonly Vector3 _groundTint = new(0.7f, 0.66f, 0.6f);
 
     private readonly GpuMeshes _meshes = new();
     private readonly LitShader _shader = new();
     private readonly FrameLights _lights = new();
     private readonly ParticleDrawer _particles = new();
+    private readonly SurfaceTextures _textures = new();
+    private readonly BlobShadows _blobs = new();
+    private readonly ShadowMap? _shadowMap;
+    private readonly ShadowFallback _fallback = new();
+    private readonly bool _fixedShadows;
     private readonly List<(MeshRenderer Renderer, float Distance)> _seeThrough = [];
+    private readonly List<(Vector3 Centre, float Radius)> _blobCasters = [];
     private readonly Comparison<(MeshRenderer Renderer, float Distance)> _farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    private readonly int[] _lastPick = new int[LitShader.MaxPointLights];
+    private int _lastPickCount = -1;
+    private readonly ShadowMode _sceneShadows;
+
+    public SceneRenderer()
+    {
+        var wanted = ReadShadowChoice(Environment.GetEnvironmentVariable(ShadowsVariable), out _fixedShadows);
+        if (wanted == ShadowMode.Map)
+        {
+            try
+            {
+                _shadowMap = new ShadowMap();
+            }
+            catch (InvalidOperationException e)
+            {
+                Console.Error.WriteLine($"coopfire: {e.Message}; drawing soft blob shadows instead.");
+                wanted = ShadowMode.Blob;
+                _fixedShadows = true;
+            }
+        }
+        Shadows = wanted;
+        _sceneShadows = wanted;
+    }
+
+    /// <summary>How shadows are drawn; starts as the environment asks, else as shadow maps that fall back to blobs in a scene too slow for them.</summary>
+    public ShadowMode Shadows { get; set; }
+
+    /// <summary>True gives every draw all of the frame's point lights (up to the shader's slots) instead of only those that reach it: the look to compare the picking against.</summary>
+    public bool EveryLightOnEveryDraw { get; set; }
 
     /// <summary>GPU meshes uploaded so far.</summary>
     public int UploadedMeshes => _meshes.Count;
@@ -26,8 +74,14 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame.</summary>
     public int DrawnMeshes { get; private set; }
 
-    /// <summary>After a scene switch: frees the GPU meshes the new scene does not draw.</summary>
-    public void SceneChanged(RenderingSystem rendering) => _meshes.KeepOnly(rendering.Renderers);
+    /// <summary>After a scene switch: frees the GPU meshes the new scene does not draw, and judges the new scene's frame rate afresh.</summary>
+    public void SceneChanged(RenderingSystem rendering)
+    {
+        _meshes.KeepOnly(rendering.Renderers);
+        _fallback.Reset();
+        if (!_fixedShadows)
+            Shadows = _sceneShadows;
+    }
 
     public void Draw(RenderingSystem rendering, int width, int height)
     {
@@ -38,37 +92,55 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(new Color(24, 24, 28, 255));
             return;
         }
-        Raylib.ClearBackground(camera.background.ToNative());
+        WatchFrameRate();
+        var aspect = height > 0 ? (float)width / height : 1f;
         var view = camera.ViewMatrix();
-        var projection = camera.ProjectionMatrix(height > 0 ? (float)width / height : 1f);
+        var projection = camera.ProjectionMatrix(aspect);
         var frustum = Frustum.FromViewProjection(view * projection);
         var eye = camera.Object.Position;
         GatherLights(rendering, camera, eye);
+        var sun = rendering.Sun;
+        var mapped = Shadows == ShadowMode.Map && _shadowMap is not null && sun is not null && _lights.SunColour != Vector3.Zero;
+        if (mapped)
+            DrawShadowMap(rendering, camera, aspect, width, height);
 
+        Raylib.ClearBackground(camera.background.ToNative());
         Raylib.BeginMode3D(new Camera3D(eye, eye + Vector3.UnitZ, Vector3.UnitY, camera.fieldOfView, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         // The view mirrors x (the world is left-handed), which turns every front face's winding around.
         Rlgl.SetCullFace(CullFront);
         _shader.SetLights(_lights);
+        _lastPickCount = EveryLightOnEveryDraw ? int.MaxValue : -1;
+        _shader.SetShadow(mapped ? _shadowMap : null, ShadowStrength);
+        var blobs = Shadows == ShadowMode.Blob;
 
         _seeThrough.Clear();
+        _blobCasters.Clear();
         var renderers = rendering.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (r.mesh is not { } mesh || r.colour.A <= 0f || !r.IsActiveAndEnabled)
                 continue;
-            var obj = r.Object;
-            var scale = obj.LossyScale;
-            var radius = mesh.BoundsRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-            var centre = obj.TransformPoint(mesh.BoundsCentre);
+            var (centre, radius) = Bounds(r, mesh);
+            if (blobs && r.castsShadow && BlobShadows.Throws(centre, radius))
+                _blobCasters.Add((centre, radius));
             if (!frustum.MayContain(centre, radius))
                 continue;
             if (r.colour.A < 1f)
                 _seeThrough.Add((r, Vector3.DistanceSquared(centre, eye)));
             else
-                DrawMesh(r, mesh);
+                DrawMesh(r, mesh, centre, radius);
+        }
+        if (_blobCasters.Count > 0)
+        {
+            _blobs.Begin();
+            for (var i = 0; i < _blobCasters.Count; i++)
+                if (frustum.MayContain(_blobCasters[i].Centre, _blobCasters[i].Radius * 1.2f))
+                    _blobs.Draw(_blobCasters[i].Centre, _blobCasters[i].Radius);
+            _blobs.End();
+            Rlgl.SetCullFace(CullFront);
         }
         if (_seeThrough.Count > 0)
         {
@@ -76,7 +148,11 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
             for (var i = 0; i < _seeThrough.Count; i++)
-                DrawMesh(_seeThrough[i].Renderer, _seeThrough[i].Renderer.mesh!);
+            {
+                var r = _seeThrough[i].Renderer;
+                var (centre, radius) = Bounds(r, r.mesh!);
+                DrawMesh(r, r.mesh!, centre, radius);
+            }
             Rlgl.EnableDepthMask();
         }
 
@@ -85,15 +161,121 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void DrawMesh(MeshRenderer r, Engine.Rendering.Mesh mesh)
+    /// <summary>Reads the shadow choice of the environment: null or empty follows the frame rate; a bad value says so once and does the same.</summary>
+    internal static ShadowMode ReadShadowChoice(string? value, out bool fixedChoice)
+    {
+        fixedChoice = true;
+        switch (value?.Trim().ToLowerInvariant())
+        {
+            case "map":
+                return ShadowMode.Map;
+            case "blob":
+                return ShadowMode.Blob;
+            case "off":
+                return ShadowMode.Off;
+            case null or "":
+                break;
+            default:
+                Console.Error.WriteLine($"coopfire: {ShadowsVariable} expects map, blob or off, got '{value}'; shadows follow the frame rate.");
+                break;
+        }
+        fixedChoice = false;
+        return ShadowMode.Map;
+    }
+
+    private void WatchFrameRate()
+    {
+        if (_fixedShadows || Shadows != ShadowMode.Map)
+            return;
+        if (!_fallback.TooSlow(Raylib.GetFrameTime()))
+            return;
+        Shadows = ShadowMode.Blob;
+        Console.Error.WriteLine($"coopfire: this scene takes {_fallback.MedianSeconds * 1000.0:F1} ms a frame with shadow maps here (under 60 frames a second); drawing soft blob shadows under walkers and props instead.");
+    }
+
+    private static (Vector3 Centre, float Radius) Bounds(MeshRenderer r, Engine.Rendering.Mesh mesh)
+    {
+        var obj = r.Object;
+        var scale = obj.LossyScale;
+        var radius = mesh.BoundsRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        return (obj.TransformPoint(mesh.BoundsCentre), radius);
+    }
+
+    private void DrawShadowMap(RenderingSystem rendering, Camera camera, float aspect, int width, int height)
+    {
+        var map = _shadowMap!;
+        var (focus, halfSize) = GroundInView(camera, aspect);
+        map.Aim(_lights.SunDirection, focus, halfSize);
+        map.Begin();
+        var renderers = rendering.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.mesh is not { } mesh || !r.castsShadow || r.colour.A < 1f || r.emissive || !r.IsActiveAndEnabled)
+                continue;
+            var (centre, radius) = Bounds(r, mesh);
+            if (!map.MayCast(centre, radius))
+                continue;
+            var transform = Matrix4x4.Transpose(r.Object.WorldMatrix);
+            var parts = _meshes.Get(mesh);
+            for (var p = 0; p < parts.Length; p++)
+                map.Draw(parts[p], transform);
+        }
+        map.End(width, height);
+    }
+
+    /// <summary>The centre and half-size of the ground (y = 0) square the camera sees, out to <see cref="FarthestShadow"/>.</summary>
+    private static (Vector3 Focus, float HalfSize) GroundInView(Camera camera, float aspect)
+    {
+        var obj = camera.Object;
+        var eye = obj.Position;
+        var tan = MathF.Tan(Math.Clamp(camera.fieldOfView, 1f, 179f) * (MathF.PI / 360f));
+        var forward = obj.Forward;
+        var right = obj.Right * (tan * aspect);
+        var up = obj.Up * tan;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var direction = Vector3.Normalize(forward + ((corner & 1) == 0 ? -right : right) + ((corner & 2) == 0 ? -up : up));
+            var along = direction.Y < -1e-3f ? MathF.Min(-eye.Y / direction.Y, FarthestShadow) : FarthestShadow;
+            var point = eye + (direction * along);
+            min = Vector2.Min(min, new Vector2(point.X, point.Z));
+            max = Vector2.Max(max, new Vector2(point.X, point.Z));
+        }
+        var centre = (min + max) * 0.5f;
+        // Whole metres: the square's size stays put while the camera follows, so its texels do not crawl.
+        var half = MathF.Ceiling((Vector2.Distance(min, max) * 0.5f) + ShadowMargin);
+        return (new Vector3(centre.X, 0f, centre.Y), half);
+    }
+
+    private void DrawMesh(MeshRenderer r, Engine.Rendering.Mesh mesh, Vector3 centre, float radius)
     {
         _shader.SetColour(r.colour.ToNative());
         _shader.SetEmissive(r.emissive);
+        _shader.SetSurface(r.texture, r.texture == SurfaceTexture.Plain ? null : _textures.For(r.texture), r.textureSize);
+        if (_lastPickCount != int.MaxValue && _lights.PointCount > 0)
+            PickLights(centre, radius);
         var transform = Matrix4x4.Transpose(r.Object.WorldMatrix);
         var parts = _meshes.Get(mesh);
         for (var p = 0; p < parts.Length; p++)
             Raylib.DrawMesh(parts[p], _shader.Material, transform);
         DrawnMeshes++;
+    }
+
+    /// <summary>Gives the next draw only the lights whose range reaches its bounds (nearest first), setting the shader's values only when the pick changed.</summary>
+    private void PickLights(Vector3 centre, float radius)
+    {
+        var count = _lights.PickFor(centre, radius);
+        var same = count == _lastPickCount;
+        for (var k = 0; same && k < count; k++)
+            same = _lastPick[k] == _lights.PickedIndex(k);
+        if (same)
+            return;
+        _lastPickCount = count;
+        for (var k = 0; k < count; k++)
+            _lastPick[k] = _lights.PickedIndex(k);
+        _shader.SetPointLights(_lights.PickedPositions.AsSpan(0, count), _lights.PickedColours.AsSpan(0, count), _lights.PickedRanges.AsSpan(0, count));
     }
 
     private void GatherLights(RenderingSystem rendering, Camera camera, Vector3 eye)
@@ -102,6 +284,10 @@ internal sealed class SceneRenderer : IDisposable
         l.ViewPosition = eye;
         l.FogColour = new Vector3(camera.background.R, camera.background.G, camera.background.B);
         l.FogDensity = MathF.Max(0f, camera.fogDensity);
+        var area = camera.playArea;
+        l.FogArea = area;
+        l.FogEdge = area.Z > area.X && area.W > area.Y ? MathF.Max(0f, camera.edgeFog) : 0f;
+        l.Time = (float)rendering.Runtime.Time.Clock;
         l.PointCount = 0;
         l.SunColour = Vector3.Zero;
         l.SunDirection = -Vector3.UnitY;
@@ -132,11 +318,17 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         l.Ambient = anyAmbient ? ambient : _defaultAmbient;
+        // The sky lights what faces up a little more and bluer; the ground bounces a dimmer, warmer light upward.
+        l.SkyAmbient = l.Ambient * _skyTint;
+        l.GroundAmbient = l.Ambient * _groundTint;
     }
 
     public void Dispose()
     {
         _meshes.Dispose();
         _shader.Dispose();
+        _textures.Dispose();
+        _blobs.Dispose();
+        _shadowMap?.Dispose();
     }
 }

@@ -49,7 +49,7 @@ internal sealed class GameWindow : IDisposable
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         // Several behaviours move a fixed step per frame, so play holds a steady 60; measured runs go flat out.
-        Raylib.SetTargetFPS(options.Frames is null ? 60 : 0);
+        Raylib.SetTargetFPS(options.Frames is null || options.Capped ? 60 : 0);
         try
         {
             _scene = new SceneRenderer();

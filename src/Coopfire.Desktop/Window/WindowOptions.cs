@@ -13,6 +13,9 @@ public sealed record WindowOptions(float? FrameTime, int? Frames, string? Screen
     /// <summary>The window's starting height in pixels.</summary>
     public int Height { get; init; } = 720;
 
+    /// <summary>True holds 60 frames a second even with a frame budget (measured runs otherwise go flat out).</summary>
+    public bool Capped { get; init; }
+
     /// <summary>Collects the wall-clock duration of every frame when set (frame-rate measurements).</summary>
     public FrameStatistics? Statistics { get; init; }
 }

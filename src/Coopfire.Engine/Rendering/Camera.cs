@@ -25,6 +25,12 @@ public sealed class Camera : Component
     /// <summary>Fog thickness (squared-exponential; 0 for none). At 0.01 a point 100 m away is 63% fog; the default hazes the far distance.</summary>
     public float fogDensity = 0.008f;
 
+    /// <summary>The play area on the ground as (min x, min z, max x, max z); past its edge the fog closes in, so the world fades out instead of ending. All zero for none.</summary>
+    public Vector4 playArea;
+
+    /// <summary>How far the fog reaches at the play area's edge, in metres: it starts half this inside the edge and is complete one and a half times this outside.</summary>
+    public float edgeFog = 12f;
+
     /// <summary>World to view space, right-handed, looking down −z (the world's x is mirrored so that the object's right shows on the right).</summary>
     public Matrix4x4 ViewMatrix()
     {

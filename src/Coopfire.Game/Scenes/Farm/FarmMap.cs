@@ -11,12 +11,13 @@ internal static class FarmMap
 {
     public static void Ground(Scene scene)
     {
-        Bodies.SolidBox(scene, "Ground", new Vector3(150, -0.5f, 150), new Vector3(300, 1, 300), PlayPalette.Grass);
+        SurfaceLook.Apply(Bodies.SolidBox(scene, "Ground", new Vector3(150, -0.5f, 150), new Vector3(300, 1, 300), PlayPalette.Grass), SurfaceTexture.Grass, 8f, castsShadow: false);
         var fences = scene.Create("Boundary");
         Bodies.SolidBox(scene, "FenceW", new Vector3(-0.5f, 1, 150), new Vector3(1, 2, 302), PlayPalette.Wood, fences);
         Bodies.SolidBox(scene, "FenceE", new Vector3(300.5f, 1, 150), new Vector3(1, 2, 302), PlayPalette.Wood, fences);
         Bodies.SolidBox(scene, "FenceS", new Vector3(150, 1, -0.5f), new Vector3(302, 2, 1), PlayPalette.Wood, fences);
         Bodies.SolidBox(scene, "FenceN", new Vector3(150, 1, 300.5f), new Vector3(302, 2, 1), PlayPalette.Wood, fences);
+        SurfaceLook.Apply(fences, SurfaceTexture.Wood, 2f);
     }
 
     public static void Barnyard(Scene scene)
@@ -29,8 +30,8 @@ internal static class FarmMap
 
     public static SceneObject Coop(Scene scene)
     {
-        Bodies.SolidBox(scene, "GoldieCoop", new Vector3(110, 1.5f, 180), new Vector3(6, 3, 5), PlayPalette.Wood);
-        return Bodies.SolidBox(scene, "CoopDoor", new Vector3(110, 1, 177.4f), new Vector3(2, 2, 0.2f), FarmColours.DarkWood);
+        SurfaceLook.Apply(Bodies.SolidBox(scene, "GoldieCoop", new Vector3(110, 1.5f, 180), new Vector3(6, 3, 5), PlayPalette.Wood), SurfaceTexture.Wood, 2f);
+        return SurfaceLook.Apply(Bodies.SolidBox(scene, "CoopDoor", new Vector3(110, 1, 177.4f), new Vector3(2, 2, 0.2f), FarmColours.DarkWood), SurfaceTexture.Wood, 2f);
     }
 
     /// <summary>The bull pen: a fence around x 190–210, z 5–25 with a 6 m gap in the north side.</summary>
@@ -42,6 +43,7 @@ internal static class FarmMap
         Bodies.SolidBox(scene, "PenE", new Vector3(210, 1, 15), new Vector3(1, 2, 20), PlayPalette.Wood, pen);
         Bodies.SolidBox(scene, "PenNW", new Vector3(193.25f, 1, 25), new Vector3(7.5f, 2, 1), PlayPalette.Wood, pen);
         Bodies.SolidBox(scene, "PenNE", new Vector3(206.75f, 1, 25), new Vector3(7.5f, 2, 1), PlayPalette.Wood, pen);
+        SurfaceLook.Apply(pen, SurfaceTexture.Wood, 2f);
     }
 
     public static void FoxDen(Scene scene)
@@ -65,6 +67,7 @@ internal static class FarmMap
             Bodies.SolidBox(scene, "OW" + k, new Vector3(130, 1, 210 + along), turned, PlayPalette.Wood, fence);
             Bodies.SolidBox(scene, "OE" + k, new Vector3(170, 1, 210 + along), turned, PlayPalette.Wood, fence);
         }
+        SurfaceLook.Apply(fence, SurfaceTexture.Wood, 2f);
         var trees = scene.Create("OrchardTrees");
         float[] xs = [135, 145, 155, 165];
         float[] zs = [214, 235, 247];
@@ -91,6 +94,7 @@ internal static class FarmMap
         Bodies.SolidBox(scene, "YardNE", new Vector3(279, 1, 270), new Vector3(34.4f, 2, 0.4f), PlayPalette.Wood, fence);
         foreach (var x in (ReadOnlySpan<float>)[254f, 262f])
             Looks.Add(fence, "GatePost", Mesh.Box(new Vector3(0.6f, 2.6f, 0.6f)), FarmColours.DarkWood, new Vector3(x, 1.3f, 270));
+        SurfaceLook.Apply(fence, SurfaceTexture.Wood, 2f);
 
         var house = Bodies.SolidBox(scene, "Farmhouse", new Vector3(258, 4, 240), new Vector3(20, 8, 12), FarmColours.Walls);
         // The roof prism: a box turned 45° about the ridge, flattened to half its height; its lower half hides in the walls.

@@ -45,6 +45,7 @@ internal static class FarmRound
             var segment = Bodies.SolidBox(scene, "WellSegment" + k, new Vector3(150 + (2.4f * sin), 0.6f, 150 + (2.4f * cos)), new Vector3(1.9f, 1.2f, 0.4f), PlayPalette.Stone, ring);
             segment.Rotation = VectorMath.Yaw(fromNorth);
         }
+        SurfaceLook.Apply(ring, SurfaceTexture.Stone, 1.5f);
 
         var well = scene.Create("Well");
         well.Position = new Vector3(150, 1, 150);
@@ -57,7 +58,7 @@ internal static class FarmRound
 
         var wellLock = scene.Create("WellLock");
         wellLock.Position = new Vector3(150, 0, 150);
-        Bodies.SolidBox(scene, "WellGate", new Vector3(150, 0.6f, 147.7f), new Vector3(1.9f, 1.2f, 0.4f), PlayPalette.Wood, wellLock);
+        SurfaceLook.Apply(Bodies.SolidBox(scene, "WellGate", new Vector3(150, 0.6f, 147.7f), new Vector3(1.9f, 1.2f, 0.4f), PlayPalette.Wood, wellLock), SurfaceTexture.Wood, 2f);
         var key = scene.Create("GoldenKey", wellLock);
         key.LocalPosition = new Vector3(0, 1, 90);
         Bodies.ZoneSphere(key, 0.8f);
@@ -70,7 +71,7 @@ internal static class FarmRound
 
         var landing = scene.Create("LandingRing");
         landing.Position = new Vector3(Landing.X, 0.02f, Landing.Z);
-        landing.Add(new MeshRenderer(Mesh.Cylinder(2f, 0.04f), PlayPalette.Stone));
+        landing.Add(new MeshRenderer(Mesh.Cylinder(2f, 0.04f), PlayPalette.Stone) { texture = SurfaceTexture.Stone, textureSize = 1.5f });
         Looks.Add(landing, "Glow", Mesh.Cylinder(1.6f, 0.05f), FarmColours.Swirl, new Vector3(0, 0.01f, 0)).GetComponent<MeshRenderer>()!.emissive = true;
     }
 

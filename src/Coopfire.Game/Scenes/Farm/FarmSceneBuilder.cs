@@ -109,7 +109,7 @@ public sealed class FarmSceneBuilder : SceneBuilder
         camera.Tag = Camera.MainCameraTag;
         camera.Position = new Vector3(30, 23, 14);
         camera.Rotation = VectorMath.Euler(-54f, 0f);
-        camera.Add(new Camera { fieldOfView = 60f });
+        camera.Add(new Camera { fieldOfView = 60f, playArea = new Vector4(0, 0, 300, 300) });
         camera.Add(new PlayerFollow { PlayerTrasnform = farmer.Object, SmoothFactor = 0.5f });
     }
 

@@ -37,7 +37,7 @@ internal static class FarmScenery
         bale.Add(new Rotat { moveSpeed = 1f });
         bale.Add(new Des());
         var roller = bale.CreateChild("Roller");
-        Looks.Add(roller, "Bale", Mesh.Cylinder(1.2f, 2.4f), FarmColours.Straw, Vector3.Zero, new Vector3(0, 0, 90));
+        SurfaceLook.Apply(Looks.Add(roller, "Bale", Mesh.Cylinder(1.2f, 2.4f), FarmColours.Straw, Vector3.Zero, new Vector3(0, 0, 90)), SurfaceTexture.Hay, 2f);
         Looks.Add(roller, "Band", Mesh.Cylinder(1.22f, 0.12f), PlayPalette.Wood, Vector3.Zero, new Vector3(0, 0, 90));
         // One turn per 2πr metres: the bale rolls without sliding.
         var turn = 2f * MathF.PI * 1.2f;
@@ -52,7 +52,7 @@ internal static class FarmScenery
         barrel.Tag = "Hordo";
         barrel.Position = new Vector3(96, 0.6f, 228);
         Bodies.Cylinder(barrel, 0.6f, 1.2f, trigger: false);
-        barrel.Add(new MeshRenderer(Mesh.Cylinder(0.6f, 1.2f), _barrelWood));
+        barrel.Add(new MeshRenderer(Mesh.Cylinder(0.6f, 1.2f), _barrelWood) { texture = SurfaceTexture.Wood, textureSize = 1f });
         Looks.Add(barrel, "Water", Mesh.Cylinder(0.5f, 0.02f), PlayPalette.Water.WithAlpha(1f), new Vector3(0, 0.6f, 0));
     }
 
@@ -122,6 +122,6 @@ internal static class FarmScenery
         barrel.Position = barrelAt;
         barrel.Rotation = Looks.Rotation(barrelTurn);
         Bodies.Cylinder(barrel, 0.5f, 1.2f, trigger: false);
-        barrel.Add(new MeshRenderer(Mesh.Cylinder(0.5f, 1.2f), _barrelWood));
+        barrel.Add(new MeshRenderer(Mesh.Cylinder(0.5f, 1.2f), _barrelWood) { texture = SurfaceTexture.Wood, textureSize = 1f });
     }
 }
