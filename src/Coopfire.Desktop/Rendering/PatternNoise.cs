@@ -18,22 +18,25 @@ internal static class PatternNoise
     }
 
     /// <summary>Smooth noise in 0..1 at (u, v) in the unit square, <paramref name="cells"/> lattice cells across, wrapping at the edges.</summary>
-    public static float Value(float u, float v, int cells, int seed)
+    public static float Value(float u, float v, int cells, int seed) => Value(u, v, cells, cells, seed);
+
+    /// <summary>Smooth noise in 0..1 with <paramref name="cellsU"/> cells along u and <paramref name="cellsV"/> along v (stretched noise: stalks, grain), wrapping at the edges.</summary>
+    public static float Value(float u, float v, int cellsU, int cellsV, int seed)
     {
-        var x = u * cells;
-        var y = v * cells;
+        var x = u * cellsU;
+        var y = v * cellsV;
         var x0 = (int)MathF.Floor(x);
         var y0 = (int)MathF.Floor(y);
         var fx = Smooth(x - x0);
         var fy = Smooth(y - y0);
-        var a = Hash(Wrap(x0, cells), Wrap(y0, cells), seed);
-        var b = Hash(Wrap(x0 + 1, cells), Wrap(y0, cells), seed);
-        var c = Hash(Wrap(x0, cells), Wrap(y0 + 1, cells), seed);
-        var d = Hash(Wrap(x0 + 1, cells), Wrap(y0 + 1, cells), seed);
+        var a = Hash(Wrap(x0, cellsU), Wrap(y0, cellsV), seed);
+        var b = Hash(Wrap(x0 + 1, cellsU), Wrap(y0, cellsV), seed);
+        var c = Hash(Wrap(x0, cellsU), Wrap(y0 + 1, cellsV), seed);
+        var d = Hash(Wrap(x0 + 1, cellsU), Wrap(y0 + 1, cellsV), seed);
         return float.Lerp(float.Lerp(a, b, fx), float.Lerp(c, d, fx), fy);
     }
 
-    /// <summary>Several octaves of <see cref="Value"/>, each twice as fine and half as strong, in 0..1.</summary>
+    /// <summary>Several octaves of <see cref="Value(float, float, int, int)"/>, each twice as fine and half as strong, in 0..1.</summary>
     public static float Fractal(float u, float v, int cells, int octaves, int seed)
     {
         var sum = 0f;

@@ -69,8 +69,8 @@ internal static class SurfacePatterns
             case SurfaceTexture.Hay:
                 {
                     // Long stalks: noise stretched along v, with dark gaps between them.
-                    var stalks = PatternNoise.Value(u, v * 0.0625f, 96, 41);
-                    var cross = PatternNoise.Value(v, u * 0.0625f, 64, 42);
+                    var stalks = PatternNoise.Value(u, v, 96, 6, 41);
+                    var cross = PatternNoise.Value(u, v, 4, 64, 42);
                     var s = 0.7f + (0.55f * MathF.Max(stalks, cross * 0.8f)) + (0.15f * (PatternNoise.Fractal(u, v, 8, 2, 43) - 0.5f));
                     return (new Vector3(s, s * 0.97f, s * 0.85f), 0f);
                 }
@@ -89,9 +89,9 @@ internal static class SurfacePatterns
                 }
             case SurfaceTexture.Wood:
                 {
-                    // Planks along u with dark seams between them and wavy grain.
-                    var plank = (int)MathF.Floor(v * 4f);
-                    var within = Fraction(v * 4f);
+                    // Planks along u with dark seams between them and wavy grain; the repeat's edge runs mid-plank.
+                    var plank = (int)MathF.Floor((v * 4f) + 0.5f) % 4;
+                    var within = Fraction((v * 4f) + 0.5f);
                     var seam = within < 0.05f || within > 0.95f ? 0.55f : 1f;
                     var grain = MathF.Sin((within * 9f) + (6f * PatternNoise.Fractal(u, v, 4, 2, 61 + plank)));
                     var tone = 0.85f + (0.3f * PatternNoise.Hash(plank, 0, 62));
