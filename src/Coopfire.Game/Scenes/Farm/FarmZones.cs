@@ -30,7 +30,7 @@ internal static class FarmZones
             obj.Position = new Vector3(zone.Centre.X, 1, zone.Centre.Y);
             Bodies.ZoneBox(obj, new Vector3(zone.Size.X, 2, zone.Size.Y));
             // Drawn more opaque than the zone colour's own alpha: over the grass, half-clear red reads as mud.
-            SurfaceLook.Apply(Looks.Add(obj, "Patch", Mesh.Plane(zone.Size.X, zone.Size.Y), zone.Colour.WithAlpha(MathF.Max(zone.Colour.A, 0.8f)), new Vector3(0, -0.98f, 0)), zone.Texture, 8f, castsShadow: false);
+            SurfaceLook.Apply(Looks.Add(obj, "Patch", Mesh.Plane(zone.Size.X, zone.Size.Y), zone.Colour.WithAlpha(MathF.Max(zone.Colour.A, 0.8f)), new Vector3(0, -0.98f, 0)), zone.Texture, 12f, castsShadow: false);
         }
     }
 }
