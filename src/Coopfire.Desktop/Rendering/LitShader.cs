@@ -105,7 +105,10 @@ internal sealed unsafe class LitShader : IDisposable
                 + step(depth, texture(texture1, at + vec2(1.2, -0.4) * d).r)
                 + step(depth, texture(texture1, at + vec2(0.4, 1.2) * d).r)
                 + step(depth, texture(texture1, at + vec2(-1.2, 0.4) * d).r);
-            return mix(1.0, lit * 0.25, shadowStrength);
+            // Fading out toward the map's border hides where its cover ends.
+            vec2 border = min(fragLight.xy, 1.0 - fragLight.xy);
+            float fade = smoothstep(0.0, 0.04, min(border.x, border.y));
+            return mix(1.0, lit * 0.25, shadowStrength * fade);
         }
 
         #endif

@@ -19,7 +19,7 @@ internal sealed class SceneRenderer : IDisposable
 
     // The sun's map covers the ground the camera sees, out to this far from the eye (farther ground is in fog).
     private const float FarthestShadow = 90f;
-    private const float ShadowMargin = 6f;
+    private const float ShadowMargin = 2f;
     private const float ShadowStrength = 0.75f;
 
     private static readonly Vector3 _defaultAmbient = new(0.35f, 0.37f, 0.42f);
@@ -39,6 +39,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<(Vector3 Centre, float Radius)> _blobCasters = [];
     private readonly Comparison<(MeshRenderer Renderer, float Distance)> _farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private readonly int[] _lastPick = new int[LitShader.MaxPointLights];
+    private readonly Vector3[] _groundInView = new Vector3[4];
     private int _lastPickCount = -1;
     private readonly ShadowMode _sceneShadows;
 
@@ -204,8 +205,8 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawShadowMap(RenderingSystem rendering, Camera camera, float aspect, int width, int height)
     {
         var map = _shadowMap!;
-        var (focus, halfSize) = GroundInView(camera, aspect);
-        map.Aim(_lights.SunDirection, focus, halfSize);
+        GroundInView(camera, aspect, _groundInView);
+        map.Aim(_lights.SunDirection, _groundInView, ShadowMargin);
         map.Begin();
         var renderers = rendering.Renderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -224,8 +225,8 @@ internal sealed class SceneRenderer : IDisposable
         map.End(width, height);
     }
 
-    /// <summary>The centre and half-size of the ground (y = 0) square the camera sees, out to <see cref="FarthestShadow"/>.</summary>
-    private static (Vector3 Focus, float HalfSize) GroundInView(Camera camera, float aspect)
+    /// <summary>The four corners of the ground (y = 0) the camera sees, out to <see cref="FarthestShadow"/>.</summary>
+    private static void GroundInView(Camera camera, float aspect, Vector3[] corners)
     {
         var obj = camera.Object;
         var eye = obj.Position;
@@ -233,20 +234,13 @@ internal sealed class SceneRenderer : IDisposable
         var forward = obj.Forward;
         var right = obj.Right * (tan * aspect);
         var up = obj.Up * tan;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
         for (var corner = 0; corner < 4; corner++)
         {
             var direction = Vector3.Normalize(forward + ((corner & 1) == 0 ? -right : right) + ((corner & 2) == 0 ? -up : up));
             var along = direction.Y < -1e-3f ? MathF.Min(-eye.Y / direction.Y, FarthestShadow) : FarthestShadow;
             var point = eye + (direction * along);
-            min = Vector2.Min(min, new Vector2(point.X, point.Z));
-            max = Vector2.Max(max, new Vector2(point.X, point.Z));
+            corners[corner] = new Vector3(point.X, 0f, point.Z);
         }
-        var centre = (min + max) * 0.5f;
-        // Whole metres: the square's size stays put while the camera follows, so its texels do not crawl.
-        var half = MathF.Ceiling((Vector2.Distance(min, max) * 0.5f) + ShadowMargin);
-        return (new Vector3(centre.X, 0f, centre.Y), half);
     }
 
     private void DrawMesh(MeshRenderer r, Engine.Rendering.Mesh mesh, Vector3 centre, float radius)

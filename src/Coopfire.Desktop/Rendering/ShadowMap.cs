@@ -10,7 +10,7 @@ namespace Coopfire.Desktop.Rendering;
 internal sealed unsafe class ShadowMap : IDisposable
 {
     /// <summary>Pixels along each side of the depth texture.</summary>
-    public const int Resolution = 2048;
+    public const int Resolution = 1024;
 
     private const string DepthVertex = """
         #version 330
@@ -66,35 +66,48 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     private Matrix4x4 _view;
     private Matrix4x4 _projection;
-    private Vector2 _centre;
-    private float _halfSize;
+    private Vector2 _min;
+    private Vector2 _max;
 
-    /// <summary>Aims the sun's view at a square of <paramref name="halfSize"/> metres around <paramref name="focus"/>, snapped to whole texels so that edges do not crawl as the camera moves.</summary>
-    public void Aim(Vector3 sunDirection, Vector3 focus, float halfSize)
+    /// <summary>
+    /// Aims the sun's view at the ground the camera sees (<paramref name="area"/>, its corners), fitted tightly in
+    /// the sun's view: a caster and the ground it darkens lie on one sun ray, so covering the seen ground covers
+    /// every shadow on it. The size is kept in whole metres and the corner snapped to whole texels, so that shadow
+    /// edges do not crawl while the camera follows.
+    /// </summary>
+    public void Aim(Vector3 sunDirection, ReadOnlySpan<Vector3> area, float margin)
     {
         var direction = sunDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(sunDirection) : -Vector3.UnitY;
         var up = MathF.Abs(direction.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        // A fixed view (through the world origin) so that snapping the centre in its plane is a whole-texel move.
+        // A fixed view (through the world origin) so that snapping in its plane is a whole-texel move.
         _view = Matrix4x4.CreateLookAt(Vector3.Zero, direction, up);
-        var texel = 2f * halfSize / Resolution;
-        var centre = Vector3.Transform(focus, _view);
-        var x = MathF.Floor(centre.X / texel) * texel;
-        var y = MathF.Floor(centre.Y / texel) * texel;
-        _centre = new Vector2(x, y);
-        _halfSize = halfSize;
-        var near = -centre.Z - DepthReach;
-        var far = -centre.Z + DepthReach;
-        _projection = Orthographic(x - halfSize, x + halfSize, y - halfSize, y + halfSize, near, far);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var point in area)
+        {
+            var p = Vector3.Transform(point, _view);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        var width = MathF.Ceiling(max.X - min.X + (2f * margin));
+        var height = MathF.Ceiling(max.Y - min.Y + (2f * margin));
+        var texelX = width / Resolution;
+        var texelY = height / Resolution;
+        var x = MathF.Floor((min.X - margin) / texelX) * texelX;
+        var y = MathF.Floor((min.Y - margin) / texelY) * texelY;
+        _min = new Vector2(x, y);
+        _max = new Vector2(x + width, y + height);
+        var middle = -(min.Z + max.Z) * 0.5f;
+        _projection = Orthographic(x, x + width, y, y + height, middle - DepthReach, middle + DepthReach);
         ViewProjection = _view * _projection;
-        TexelSize = texel;
+        TexelSize = MathF.Max(texelX, texelY);
     }
 
-    /// <summary>True when a sphere may throw a shadow into the map's square.</summary>
+    /// <summary>True when a sphere may throw a shadow onto the ground the map covers.</summary>
     public bool MayCast(Vector3 centre, float radius)
     {
         var p = Vector3.Transform(centre, _view);
-        var reach = _halfSize + radius;
-        return MathF.Abs(p.X - _centre.X) <= reach && MathF.Abs(p.Y - _centre.Y) <= reach;
+        return p.X + radius >= _min.X && p.X - radius <= _max.X && p.Y + radius >= _min.Y && p.Y - radius <= _max.Y;
     }
 
     /// <summary>Starts drawing depth from the sun (matrices set, depth cleared); end with <see cref="End"/>.</summary>
