@@ -93,7 +93,6 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(new Color(24, 24, 28, 255));
             return;
         }
-        WatchFrameRate();
         var aspect = height > 0 ? (float)width / height : 1f;
         var view = camera.ViewMatrix();
         var projection = camera.ProjectionMatrix(aspect);
@@ -102,6 +101,9 @@ internal sealed class SceneRenderer : IDisposable
         GatherLights(rendering, camera, eye);
         var sun = rendering.Sun;
         var mapped = Shadows == ShadowMode.Map && _shadowMap is not null && sun is not null && _lights.SunColour != Vector3.Zero;
+        // Only a scene that draws the map is judged by its frame rate: a slow scene without a sun has nothing to give up.
+        if (mapped)
+            WatchFrameRate();
         if (mapped)
             DrawShadowMap(rendering, camera, aspect, width, height);
 
