@@ -12,6 +12,6 @@ public static class GameScenes
         new Menu.MenuSceneBuilder(),
         new Farm.FarmSceneBuilder(),
         new PlaceholderPlayScene("HellGame", "THE PIT OF EMBERS"),
-        new PlaceholderPlayScene("ZombieGame", "HOLLOW TOWN"),
+        new Zombie.ZombieSceneBuilder(),
     ]);
 }

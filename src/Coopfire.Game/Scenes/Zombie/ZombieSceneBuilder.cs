@@ -1,0 +1,117 @@
+using System.Numerics;
+using Coopfire.Engine.Audio;
+using Coopfire.Engine.Core;
+using Coopfire.Engine.Rendering;
+using Coopfire.Engine.Scenes;
+using Coopfire.Game.Flow;
+using Coopfire.Game.Pickups;
+using Coopfire.Game.Player;
+using Coopfire.Game.Scenes.PlayKit;
+
+namespace Coopfire.Game.Scenes.Zombie;
+
+/// <summary>
+/// Hollow town: a survivor in a walled town at night putting down the zombies that rise in the graveyard; at 100 (or by the
+/// bell at 5:00) the Butcher comes, his fall brings the Zombie King, and the King's fall ends the match on the victory panel.
+/// </summary>
+public sealed class ZombieSceneBuilder : SceneBuilder
+{
+    /// <summary>The scene's name in the build list.</summary>
+    public const string SceneName = "ZombieGame";
+
+    public override string Name => SceneName;
+
+    protected override void Build(Scene scene)
+    {
+        ZombieMap.Ground(scene);
+        ZombieMap.Houses(scene);
+        ZombieMap.Moon(scene);
+        ZombieMap.StreetLamps(scene);
+
+        var survivor = ZombieSurvivor.Build(scene);
+        MainCamera(scene, survivor.Object);
+
+        var pauseMenu = scene.Create("PauseController").Add(new PauseMenuZ());
+        var sound = PlayObjects.SoundManager(scene);
+        var ui = UiKit.ForScene(scene);
+        var hud = ZombieHud.Build(scene.Create("HUD"), ui, pauseMenu, sound);
+        pauseMenu.CanvasPause = hud.Pause.Panel;
+        pauseMenu.CanvasJoystick = hud.ControlsGroup;
+        pauseMenu.CanvasLife = hud.LifeGroup;
+        Wire(survivor, hud);
+        PlayObjects.Countdown(scene, hud.CountdownText, hud.CountdownOverlay, hud.ControlsGroup, hud.LifeGroup);
+        PlayObjects.Clock(scene, hud.ClockText);
+        HudIntro.Build(scene, PlayObjects.ClockName);
+
+        var templates = ZombieTemplates.Build();
+        var vault = ZombieVault.Build(scene, survivor.Object, templates.BloodSplash);
+
+        ZombieGraveyard.HammerZone(scene);
+        var crypt = ZombieGraveyard.Crypt(scene, vault);
+        var graves = ZombieGraveyard.Graves(scene, vault);
+        ZombieGraveyard.MineField(scene);
+        ZombieGraveyard.Ghost(scene, survivor.Object);
+        ZombieGraveyard.TombRows(scene);
+
+        ZombieArmory.Build(scene);
+        ZombieRocks.Build(scene, survivor.Object);
+        var hearts = scene.Create("Hearts");
+        for (var k = 0; k < ZombieRocks.LairHearts.Length; k++)
+            ZombieHearts.Heart(scene, hearts, "LairHeart" + (k + 1), ZombieRocks.LairHearts[k]);
+        for (var k = 0; k < ZombieSquare.ChapelHearts.Length; k++)
+            ZombieHearts.Heart(scene, hearts, "ChapelHeart" + (k + 1), ZombieSquare.ChapelHearts[k]);
+
+        var bosses = ZombieBosses.Build(scene, survivor.Object, hud.Victory.Panel, graves);
+        vault.AddBell(scene, bosses.ButcherGroup, crypt.Object);
+        ZombieBosses.BellTower(scene, vault.Template(ZombieVault.Bell));
+
+        scene.Create("Score").Add(new PointsZ
+        {
+            cBoss = bosses.ButcherGroup,
+            scoreText = hud.ScoreText,
+            bestScoreText = hud.GoalText,
+            zobie1 = vault.Template(ZombieVault.WalkerG1),
+            zobie2 = vault.Template(ZombieVault.Hammer),
+            zobie3 = vault.Template(ZombieVault.Shield),
+            bossLifeBar = bosses.ButcherBanner,
+            spawnerO = crypt.Object,
+            pipaE = hud.Tick100,
+            pipaK = hud.Tick50,
+            pistolBText = hud.PistolAmmoText,
+        });
+
+        ZombieSquare.SupplyDrop(scene, templates.Medkit, templates.BouncingBomb, templates.PlayerGrenade);
+        ZombieSquare.Chapel(scene);
+        Sounds(scene);
+
+        ZombieNavigation.Build(scene, vault.Vault);
+    }
+
+    private static void MainCamera(Scene scene, SceneObject survivor)
+    {
+        var camera = scene.Create("MainCamera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.Position = new Vector3(0, 12, -76);
+        camera.Rotation = VectorMath.Euler(-48f, 0f);
+        camera.Add(new Camera { fieldOfView = 60f, background = ZombieColours.NightSky, fogDensity = 0.012f });
+        camera.Add(new PlayerFollow { PlayerTrasnform = survivor, SmoothFactor = 0.5f });
+    }
+
+    private static void Wire(ZombieSurvivor survivor, ZombieHud hud)
+    {
+        var state = survivor.State;
+        state.CanvasGameOver = hud.GameOver.Panel;
+        state.joystHolder = hud.ControlsGroup;
+        state.eletHolder = hud.LifeGroup;
+        state.bloodImage = hud.BloodOverlay;
+        survivor.Sticks.moveJoystick = hud.MoveStick;
+        survivor.Sticks.lookJoystick = hud.LookStick;
+    }
+
+    private static void Sounds(Scene scene)
+    {
+        var wind = scene.Create("GraveyardWind");
+        wind.Add(new AudioSource { clip = ZombieSounds.Get(ZombieSounds.GraveyardWind), loop = true, volume = 0.35f, playOnStart = true });
+        wind.Add(new Audio());
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Coopfire.Engine.Animation;
+using Coopfire.Engine.Core;
+using Coopfire.Engine.Physics;
+using Coopfire.Engine.Rendering;
+using Coopfire.Game.Pickups;
+using Coopfire.Game.Scenes.PlayKit;
+
+namespace Coopfire.Game.Scenes.Zombie;
+
+/// <summary>The detached templates the town's guns, throwers, drops and splashes copy: never placed, updated, drawn or hit themselves.</summary>
+internal sealed class ZombieTemplates
+{
+    private static readonly Colour _grenade = new(0.20f, 0.32f, 0.16f);
+    private static readonly Colour _bomb = new(0.05f, 0.05f, 0.05f);
+    private static readonly Colour _cleaverBlast = new(0.80f, 0.55f, 0.35f, 0.6f);
+
+    public required SceneObject BloodSplash { get; init; }
+    public required SceneObject PlayerGrenade { get; init; }
+    public required SceneObject GrenadeBlast { get; init; }
+    public required SceneObject MineBlast { get; init; }
+    public required SceneObject BouncingBomb { get; init; }
+    public required SceneObject Cleaver { get; init; }
+    public required SceneObject CleaverBlast { get; init; }
+    public required SceneObject Medkit { get; init; }
+
+    public static ZombieTemplates Build() => new()
+    {
+        BloodSplash = BloodSplashTemplate(),
+        PlayerGrenade = Grenade(),
+        GrenadeBlast = Blast("GrenadeBlast", withBloodDestroy: true),
+        MineBlast = Blast("MineBlast", withBloodDestroy: false),
+        BouncingBomb = Bomb(),
+        Cleaver = CleaverTemplate(),
+        CleaverBlast = CleaverBlastTemplate(),
+        Medkit = MedkitTemplate(),
+    };
+
+    /// <summary>A dark-red pool at the creature's feet with four drops round it; it clears itself 2 s after it appears.</summary>
+    private static SceneObject BloodSplashTemplate()
+    {
+        var splash = SceneObject.CreateTemplate("BloodSplash");
+        splash.Add(new BloodDestroy());
+        Looks.Add(splash, "Pool", Mesh.Cylinder(0.6f, 0.02f), ZombieColours.Blood, new Vector3(0, -0.98f, 0));
+        for (var k = 0; k < 4; k++)
+        {
+            var (sin, cos) = MathF.SinCos(k * MathF.PI / 2f);
+            Looks.Add(splash, "Drop" + k, Mesh.Sphere(0.12f), new Colour(0.75f, 0.05f, 0.05f), new Vector3(0.7f * sin, -0.85f, 0.7f * cos));
+        }
+        return splash;
+    }
+
+    /// <summary>The survivor's grenade (tag "Bomb"): a 20 g ball thrown at 10 m/s that lands about 9 m away.</summary>
+    private static SceneObject Grenade()
+    {
+        var grenade = SceneObject.CreateTemplate("PlayerGrenade");
+        grenade.Tag = "Bomb";
+        grenade.Add(new SphereCollider { radius = 0.12f });
+        grenade.Add(new RigidBody { mass = 0.02f, drag = 0.3f, useGravity = true, continuousCollision = true });
+        grenade.Add(new MeshRenderer(Mesh.Sphere(0.12f), _grenade));
+        Looks.Add(grenade, "Cap", Mesh.Cylinder(0.05f, 0.06f), PlayPalette.Stone, new Vector3(0, 0.13f, 0));
+        return grenade;
+    }
+
+    /// <summary>A blast (tag "Bomb"): a 3 m trigger sphere that removes the zombies it meets, drawn as an orange ball growing in 0.2 s.</summary>
+    private static SceneObject Blast(string name, bool withBloodDestroy)
+    {
+        var blast = SceneObject.CreateTemplate(name);
+        blast.Tag = "Bomb";
+        Bodies.ZoneSphere(blast, 3f);
+        Bodies.Creature(blast);
+        if (withBloodDestroy)
+            blast.Add(new BloodDestroy());
+        Looks.Add(blast, "Fire", Mesh.Sphere(3f), PlayPalette.Blast, Vector3.Zero).GetComponent<MeshRenderer>()!.emissive = true;
+        var grow = new AnimationClip("Grow", 0.2f).Add(PlacementTrack.Scale(
+            "Fire",
+            new Keyframe<Vector3>(0f, new Vector3(0.3f)),
+            new Keyframe<Vector3>(0.2f, Vector3.One)));
+        blast.Add(new Animator { controller = new AnimatorController().State("Grow", grow) });
+        return blast;
+    }
+
+    /// <summary>The bouncing bomb (tag "Bomb"): bursts on landing and on every later bump, and stays live where it lies.</summary>
+    private static SceneObject Bomb()
+    {
+        var bomb = SceneObject.CreateTemplate("BouncingBomb");
+        bomb.Tag = "Bomb";
+        bomb.Add(new SphereCollider { radius = 0.3f });
+        bomb.Add(new RigidBody { mass = 1f, useGravity = true });
+        bomb.Add(new MeshRenderer(Mesh.Sphere(0.3f), _bomb));
+        Looks.Add(bomb, "Band", Mesh.Cylinder(0.31f, 0.08f), new Colour(0.85f, 0.1f, 0.1f), Vector3.Zero);
+        return bomb;
+    }
+
+    /// <summary>The Butcher's cleaver (tag "Kalapacs"): a blade with a trigger a little larger, bursting 1 s after it is thrown or at once on the survivor.</summary>
+    private static SceneObject CleaverTemplate()
+    {
+        var cleaver = SceneObject.CreateTemplate("Cleaver");
+        cleaver.Tag = "Kalapacs";
+        cleaver.Add(new BoxCollider { size = new Vector3(0.1f, 0.1f, 0.35f) });
+        Bodies.ZoneBox(cleaver, new Vector3(0.5f, 0.5f, 0.6f));
+        cleaver.Add(new RigidBody { mass = 0.02f, useGravity = true, continuousCollision = true });
+        Looks.Add(cleaver, "Blade", Mesh.Box(new Vector3(0.04f, 0.18f, 0.3f)), new Colour(0.75f, 0.75f, 0.78f), new Vector3(0, 0.04f, 0.05f));
+        Looks.Add(cleaver, "Handle", Mesh.Box(new Vector3(0.05f, 0.05f, 0.15f)), PlayPalette.Wood, new Vector3(0, 0, -0.15f));
+        return cleaver;
+    }
+
+    private static SceneObject CleaverBlastTemplate()
+    {
+        var blast = SceneObject.CreateTemplate("CleaverBlast");
+        blast.Add(new BloodDestroy());
+        Looks.Add(blast, "Burst", Mesh.Sphere(1.2f), _cleaverBlast, Vector3.Zero).GetComponent<MeshRenderer>()!.emissive = true;
+        return blast;
+    }
+
+    /// <summary>The medkit (tag "+Life"): a box that falls onto the square; the survivor meets only its wider trigger.</summary>
+    private static SceneObject MedkitTemplate()
+    {
+        var medkit = SceneObject.CreateTemplate("Medkit");
+        medkit.Tag = "+Life";
+        medkit.Add(new BoxCollider { size = new Vector3(0.6f, 0.6f, 0.6f) });
+        Bodies.ZoneBox(medkit, Vector3.One);
+        medkit.Add(new RigidBody { mass = 1f, useGravity = true });
+        medkit.Add(new LifeObjD());
+        medkit.Add(new MeshRenderer(Mesh.Box(new Vector3(0.6f, 0.6f, 0.6f)), Colour.White));
+        Looks.Add(medkit, "CrossA", Mesh.Box(new Vector3(0.4f, 0.12f, 0.62f)), PlayPalette.Health, Vector3.Zero);
+        Looks.Add(medkit, "CrossB", Mesh.Box(new Vector3(0.12f, 0.4f, 0.62f)), PlayPalette.Health, Vector3.Zero);
+        return medkit;
+    }
+}
