@@ -4,7 +4,8 @@ namespace Coopfire.Game.Player;
 
 /// <summary>
 /// The zombie mini-game's two advertising game identifiers (match start, game over): settings with
-/// placeholder defaults, overridable by keys of the settings file.
+/// placeholder defaults, overridable by keys of the settings file. A value that is not 7 digits turns that
+/// identifier's adverts off, with one warning naming the key.
 /// </summary>
 public static class AdvertSettings
 {
@@ -15,11 +16,22 @@ public static class AdvertSettings
     public const string MatchStartDefault = "1234567";
     public const string GameOverDefault = "7654321";
 
-    public static string MatchStartGameId(PlatformServices services) =>
-        services.Setting(MatchStartKey, MatchStartDefault, IsGameId, "7 decimal digits");
+    /// <summary>The match-start identifier, or null (after a warning) when the setting is not 7 digits.</summary>
+    public static string? MatchStartGameId(PlatformServices services) => GameId(services, MatchStartKey, MatchStartDefault);
 
-    public static string GameOverGameId(PlatformServices services) =>
-        services.Setting(GameOverKey, GameOverDefault, IsGameId, "7 decimal digits");
+    /// <summary>The game-over identifier, or null (after a warning) when the setting is not 7 digits.</summary>
+    public static string? GameOverGameId(PlatformServices services) => GameId(services, GameOverKey, GameOverDefault);
+
+    private static string? GameId(PlatformServices services, string key, string defaultValue)
+    {
+        var value = services.Settings.Get(key);
+        if (value is null)
+            return defaultValue;
+        if (IsGameId(value))
+            return value;
+        services.Warn($"Setting '{key}' is '{value}', expected 7 decimal digits; the match plays on without those adverts.");
+        return null;
+    }
 
     /// <summary>True for an advertising game identifier: exactly 7 ASCII decimal digits.</summary>
     public static bool IsGameId(string value)

@@ -26,7 +26,8 @@ public sealed class PlayerControllerZ_Script : Component, IStartCallback, IPhysi
     {
         Time.TimeScale = 1f;
         var services = PlatformServices.Of(Runtime);
-        services.Advertising.Initialize(AdvertSettings.MatchStartGameId(services), testMode: false);
+        if (AdvertSettings.MatchStartGameId(services) is { } gameId)
+            services.Advertising.Initialize(gameId, testMode: false);
         audio = GetComponent<AudioSource>();
     }
 
@@ -38,8 +39,12 @@ public sealed class PlayerControllerZ_Script : Component, IStartCallback, IPhysi
         {
             GameOverScreen.Show(this, joystHolder, eletHolder, CanvasGameOver);
             var services = PlatformServices.Of(Runtime);
-            services.Advertising.Initialize(AdvertSettings.GameOverGameId(services), testMode: false);
-            services.Advertising.Show();
+            // A bad identifier in the settings leaves the game over without an advert.
+            if (AdvertSettings.GameOverGameId(services) is { } gameId)
+            {
+                services.Advertising.Initialize(gameId, testMode: false);
+                services.Advertising.Show();
+            }
         }
         bloodImage!.SetActive(Health <= 30);
     }

@@ -200,13 +200,13 @@ public class MiniGamePlayerStateTests
     }
 
     [Theory]
-    [InlineData("7000001", "7000002", "7000001", "7000002", 0)]
-    [InlineData("123456", null, "1234567", "7654321", 1)]
-    [InlineData(null, "12345678", "1234567", "7654321", 1)]
-    [InlineData("12a4567", " 700000", "1234567", "7654321", 2)]
-    [InlineData("\u0661\u0662\u0663\u0664\u0665\u0666\u0667", "7000002", "1234567", "7000002", 1)]
-    public void AdvertIdentifiers_ComeFromTheSettings_SevenDigitsOrTheDefaultWithOneWarning(
-        string? matchStart, string? gameOver, string expectedStart, string expectedOver, int warnings)
+    [InlineData("7000001", "7000002", new[] { "7000001", "7000002", "7000002" }, 2, 0)]
+    [InlineData("123456", null, new[] { "7654321", "7654321" }, 2, 1)]
+    [InlineData(null, "12345678", new[] { "1234567" }, 0, 1)]
+    [InlineData("12a4567", " 700000", new string[0], 0, 2)]
+    [InlineData("\u0661\u0662\u0663\u0664\u0665\u0666\u0667", "7000002", new[] { "7000002", "7000002" }, 2, 1)]
+    public void AdvertIdentifiers_ComeFromTheSettings_ABadOneTurnsItsAdvertsOffWithOneWarning(
+        string? matchStart, string? gameOver, string[] initialised, int shown, int warnings)
     {
         var settings = new AppSettings();
         if (matchStart is not null)
@@ -222,9 +222,11 @@ public class MiniGamePlayerStateTests
             match.Runtime.Time.TimeScale = 1f;
         }
 
-        Assert.Equal([expectedStart, expectedOver, expectedOver], match.Runtime.Platform.AdsInitialised);
+        Assert.Equal(initialised, match.Runtime.Platform.AdsInitialised);
+        Assert.Equal(shown, match.Runtime.Platform.AdsShown);
+        Assert.True(match.GameOver.ActiveSelf);
         Assert.Equal(warnings, match.Runtime.Faults.Lines.Count);
-        Assert.All(match.Runtime.Faults.Lines, static l => Assert.Contains("7 decimal digits", l, StringComparison.Ordinal));
+        Assert.All(match.Runtime.Faults.Lines, static l => Assert.Contains("expected 7 decimal digits; the match plays on without those adverts", l, StringComparison.Ordinal));
     }
 
     [Fact]
