@@ -1,4 +1,5 @@
 using Coopfire.Engine.Services;
+using Coopfire.Game.Flow;
 
 namespace Coopfire.Desktop.Services;
 
@@ -22,7 +23,8 @@ internal static class DesktopServices
         };
         IPreferences preferences = configFolder is null ? new MemoryPreferences() : new FilePreferences(configFolder, warn);
         var settings = configFolder is null ? new AppSettings() : AppSettings.Load(Path.Combine(configFolder, SettingsFileName), warn);
-        var services = new PlatformServices(reachability, preferences, headless ? null : new DesktopLinkOpener(), settings);
+        // In the window each advert is a house advert over the game; headless runs only record it.
+        var services = new PlatformServices(reachability, preferences, headless ? null : new DesktopLinkOpener(), settings, advertPresenter: headless ? null : new HouseAdvert());
         return services;
     }
 }

@@ -1,10 +1,12 @@
+using Coopfire.Engine.Core;
+
 namespace Coopfire.Engine.Services;
 
 /// <summary>
-/// The local advertising stand-in: every initialisation and every advert goes to the run's platform
-/// record; nothing is shown and nothing is loaded.
+/// The local advertising service: every initialisation and every advert goes to the run's platform
+/// record; nothing is loaded. With a presenter (the window's), each advert is also shown as a house advert.
 /// </summary>
-public sealed class LocalAdvertising(PlatformRecord record) : IAdvertising
+public sealed class LocalAdvertising(PlatformRecord record, IAdvertPresenter? presenter = null, Runtime? runtime = null) : IAdvertising
 {
     private readonly PlatformRecord _record = record ?? throw new ArgumentNullException(nameof(record));
 
@@ -24,5 +26,10 @@ public sealed class LocalAdvertising(PlatformRecord record) : IAdvertising
     }
 
     /// <inheritdoc />
-    public void Show() => _record.AdsShown++;
+    public void Show()
+    {
+        _record.AdsShown++;
+        if (presenter is not null && runtime is not null)
+            presenter.Present(runtime);
+    }
 }

@@ -18,6 +18,7 @@ public sealed class PlatformServices : EngineSystem
     private readonly List<Action> _later = [];
     private readonly List<Action> _delivering = [];
     private readonly HashSet<string> _badSettings = new(StringComparer.Ordinal);
+    private readonly IAdvertPresenter? _advertPresenter;
     private IAdvertising? _advertising;
 
     /// <summary>Makes the services; every part left out takes its local stand-in.</summary>
@@ -27,15 +28,18 @@ public sealed class PlatformServices : EngineSystem
     /// <param name="settings">The settings file's values; null gives the built-in settings.</param>
     /// <param name="gamesServiceAvailable">False makes setting up the games-service client fail.</param>
     /// <param name="advertising">The advertising service; null records its calls in the run's platform record.</param>
+    /// <param name="advertPresenter">With the local advertising service, shows each advert (the window's house advert); null only records them.</param>
     public PlatformServices(
         IReachabilityCheck? reachability = null,
         IPreferences? preferences = null,
         ILinkOpener? linkOpener = null,
         AppSettings? settings = null,
         bool gamesServiceAvailable = true,
-        IAdvertising? advertising = null)
+        IAdvertising? advertising = null,
+        IAdvertPresenter? advertPresenter = null)
     {
         _advertising = advertising;
+        _advertPresenter = advertPresenter;
         Reachability = reachability ?? new FixedReachability(InternetReachability.ReachableViaLocalAreaNetwork);
         Preferences = preferences ?? new MemoryPreferences();
         LinkOpener = linkOpener;
@@ -64,7 +68,7 @@ public sealed class PlatformServices : EngineSystem
 
     /// <summary>The advertising service: the host's, or the local stand-in writing to the run's platform record.</summary>
     /// <remarks>The stand-in is made on first use, once the services belong to an engine.</remarks>
-    public IAdvertising Advertising => _advertising ??= new LocalAdvertising(Runtime.Platform);
+    public IAdvertising Advertising => _advertising ??= new LocalAdvertising(Runtime.Platform, _advertPresenter, Runtime);
 
     /// <summary>The services' own debug lines (the games service's, when its debug logging is on), in order.</summary>
     public List<string> Trace { get; } = [];
