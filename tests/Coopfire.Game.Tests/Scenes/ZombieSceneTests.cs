@@ -4,6 +4,7 @@ using System.Reflection;
 using Coopfire.Engine.Animation;
 using Coopfire.Engine.Audio;
 using Coopfire.Engine.Core;
+using Coopfire.Engine.Input;
 using Coopfire.Engine.Physics;
 using Coopfire.Engine.Rendering;
 using Coopfire.Engine.UI;
@@ -46,7 +47,90 @@ public class ZombieSceneTests
             foreach (var component in obj.Components)
                 CheckFields(component, missing);
         });
-        Assert.Empty(missing);
+        // The one deliberate blank: the Butcher throws without a button.
+        Assert.Equal(["ButcherGroup/Butcher: LaunchGrenade.bOOMB"], missing);
+    }
+
+    public static TheoryData<string, string> Templates => new()
+    {
+        { "PlayerShot", "Bullet" }, { "GhostShot", "GBullet" }, { "KingFireball", "GBullet" }, { "BloodSplash", SceneObject.Untagged },
+        { "PlayerGrenade", "Bomb" }, { "GrenadeBlast", "Bomb" }, { "MineBlast", "Bomb" }, { "BouncingBomb", "Bomb" },
+        { "Cleaver", "Kalapacs" }, { "CleaverBlast", SceneObject.Untagged }, { "Medkit", "+Life" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Templates))]
+    public void DetachedTemplate_IsReferencedWithItsTag_AndNeverPlaced(string name, string tag)
+    {
+        var runtime = ZombieWorld.Start();
+        var found = new HashSet<SceneObject>();
+        runtime.Scene.ForEachObject(found, static (obj, found) =>
+        {
+            foreach (var component in obj.Components)
+                foreach (var field in component.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+                    if (field.GetValue(component) is SceneObject { IsTemplate: true } template)
+                        Collect(template, found);
+        });
+        var template = Assert.Single(found, t => t.Name == name);
+        Assert.Equal(tag, template.Tag);
+        Assert.Null(runtime.Scene.Find(name));
+    }
+
+    private static void Collect(SceneObject template, HashSet<SceneObject> found)
+    {
+        if (!found.Add(template))
+            return;
+        foreach (var component in template.Components)
+            foreach (var field in component.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+                if (field.GetValue(component) is SceneObject { IsTemplate: true } inner)
+                    Collect(inner, found);
+    }
+
+    public static TheoryData<string, string[]> Clicks => new()
+    {
+        { "HUD/ControlsGroup/PistolButton", ["PlayerZ.Shoot", "btFX.ClickSound"] },
+        { "HUD/ControlsGroup/ShotgunButton", ["PlayerZShootgun.Shoot", "btFX.ClickSound"] },
+        { "HUD/ControlsGroup/BatButton", ["PlayerZBaseB.baseUto", "Attack_BaseBall.AttackBase", "btFX.ClickSound"] },
+        { "HUD/ControlsGroup/GrenadeButton", ["LaunchGrenade.Boom", "btFX.ClickSound"] },
+        { "HUD/ControlsGroup/PauseButton", ["PauseMenuZ.Pause", "btFX.ClickSound"] },
+        { "HUD/PausePanel/Frame/ResumeButton", ["PauseMenuZ.Resume", "btFX.ClickSound"] },
+        { "HUD/PausePanel/Frame/RetryButton", ["PauseMenuZ.Retry", "btFX.ClickSound"] },
+        { "HUD/PausePanel/Frame/MenuButton", ["PauseMenuZ.Menu", "btFX.ClickSound"] },
+        { "HUD/PausePanel/Frame/SoundOnButton", ["MuteManager.MutePressed", "btFX.ClickSound"] },
+        { "HUD/PausePanel/Frame/SoundOffButton", ["MuteManager.MutePressed", "btFX.ClickSound"] },
+        { "HUD/GameOverPanel/Frame/RetryButton", ["PauseMenuZ.Retry", "btFX.ClickSound"] },
+        { "HUD/GameOverPanel/Frame/MenuButton", ["PauseMenuZ.Menu", "btFX.ClickSound"] },
+        { "HUD/VictoryPanel/Frame/RetryButton", ["PauseMenuZ.Retry", "btFX.ClickSound"] },
+        { "HUD/VictoryPanel/Frame/MenuButton", ["PauseMenuZ.Menu", "btFX.ClickSound"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Clicks))]
+    public void Button_CallsItsHandlersInOrder_ThenTheClickSound(string path, string[] handlers)
+    {
+        var runtime = ZombieWorld.Start();
+        var button = runtime.Get<Button>(path);
+        Assert.Equal(handlers, button.onClick.Handlers.Select(h => h.Target.GetType().Name + "." + h.Method).ToArray());
+        Assert.Equal(["btFX.HoverSound"], button.onPointerEnter.Handlers.Select(h => h.Target.GetType().Name + "." + h.Method).ToArray());
+        Assert.Same(runtime.Get<AudioSource>("UIAudio"), button.GetComponent<btFX>()!.myFx);
+    }
+
+    public static TheoryData<string, Key, GamepadButton> Keys => new()
+    {
+        { "HUD/ControlsGroup/PistolButton", Key.Space, GamepadButton.RightTrigger },
+        { "HUD/ControlsGroup/ShotgunButton", Key.Q, GamepadButton.RightShoulder },
+        { "HUD/ControlsGroup/BatButton", Key.F, GamepadButton.X },
+        { "HUD/ControlsGroup/GrenadeButton", Key.G, GamepadButton.LeftShoulder },
+        { "HUD/ControlsGroup/PauseButton", Key.Escape, GamepadButton.Start },
+        { "HUD/PausePanel/Frame/ResumeButton", Key.Escape, GamepadButton.Start },
+    };
+
+    [Theory]
+    [MemberData(nameof(Keys))]
+    public void Button_TakesItsKeyAndGamepadButton(string path, Key key, GamepadButton pad)
+    {
+        var button = ZombieWorld.Start().Get<Button>(path);
+        Assert.Equal((key, pad), (button.key, button.gamepadButton));
     }
 
     private static void CheckFields(Component component, List<string> missing)
@@ -171,8 +255,11 @@ public class ZombieSceneTests
     public static TheoryData<string, string, string, float, string, string?, bool> AnimationEvents => new()
     {
         { "HudIntro", "Intro", "TimeController.BeginTimer", 4f, "Clock", null, false },
+        { "HudIntro", "Intro", "PlayerZ.MSound", 3f, "Survivor/PistolRig", null, false },
         { "HUD/GameOverPanel", "PanelIn", "TimeController.EndTimer", 0f, "Clock", null, true },
         { "HUD/VictoryPanel", "PanelIn", "TimeController.EndTimer", 0f, "Clock", null, true },
+        { "HUD/VictoryPanel", "PanelIn", "PlayerZShootgun.SSound", 0.2f, "Survivor/ShotgunRig", null, true },
+        { "ButcherGroup/Butcher", "ButcherThrow", "LaunchGrenade.Boom", 1.5f, null!, null, false },
     };
 
     [Theory]
@@ -184,7 +271,7 @@ public class ZombieSceneTests
         var animator = runtime.Get<Animator>(path);
         Assert.Equal(unscaled, animator.unscaled);
         var clip = animator.controller!.States.Single(s => s.Name == state).Clip!;
-        Assert.Contains(clip.Events, e => e.Method == method && e.Time == time && e.Target == target);
+        Assert.Contains(clip.Events, e => e.Method == method && MathF.Abs(e.Time - time) < 1e-5f && e.Target == target);
     }
 
     public static TheoryData<string> CountedObjects => new()

@@ -3,6 +3,7 @@ using Coopfire.Engine.Animation;
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Rendering;
 using Coopfire.Engine.Scenes;
+using Coopfire.Game.Combat;
 using Coopfire.Game.Pickups;
 using Coopfire.Game.Scenes.PlayKit;
 
@@ -34,10 +35,12 @@ internal sealed class ZombieArmory
     public required SceneObject ShotgunWorldModel { get; init; }
     public required SceneObject ShotgunCase { get; init; }
 
-    public static ZombieArmory Build(Scene scene)
+    public static ZombieArmory Build(Scene scene, ZombieHud hud)
     {
         var (pistol, pistolModel, pistolCase) = Case(scene, "Pistol", PistolAt, Mesh.Box(new Vector3(0.12f, 0.18f, 0.35f)), new Colour(0.45f, 0.46f, 0.48f));
+        pistol.Add(new pistol { pistolGun = pistolModel, pistolBTN = hud.PistolButton.Object, cubeBP = pistolCase, ammoPistol = hud.PistolAmmo });
         var (shotgun, shotgunModel, shotgunCase) = Case(scene, "Shotgun", ShotgunAt, Mesh.Box(new Vector3(0.12f, 0.14f, 0.9f)), new Colour(0.16f, 0.15f, 0.14f));
+        shotgun.Add(new shootgun { shoitGun = shotgunModel, shotgunBTN = hud.ShotgunButton.Object, cubeBS = shotgunCase, ammoShootgun = hud.ShotgunAmmo });
         var fence = scene.Create("ArmoryFence");
         var along = new Vector3(3.5f, 2.5f, 1);
         var across = new Vector3(1, 2.5f, 3.5f);

@@ -8,6 +8,7 @@ using Coopfire.Engine.Rendering;
 using Coopfire.Engine.Scenes;
 using Coopfire.Engine.UI;
 using Coopfire.Game.Bosses;
+using Coopfire.Game.Combat;
 using Coopfire.Game.Enemies;
 using Coopfire.Game.Flow;
 using Coopfire.Game.Player;
@@ -37,12 +38,12 @@ internal sealed class ZombieBosses
     public required SceneObject CryptFence { get; init; }
 
     /// <summary>Builds the crypt yard, the King's group and the Butcher's group; <paramref name="graves"/> collapse when the Butcher falls.</summary>
-    public static ZombieBosses Build(Scene scene, SceneObject survivor, SceneObject victoryPanel, IReadOnlyDictionary<string, SceneObject> graves)
+    public static ZombieBosses Build(Scene scene, SceneObject survivor, SceneObject victoryPanel, IReadOnlyDictionary<string, SceneObject> graves, ZombieTemplates templates)
     {
         var fence = CryptYardFence(scene);
         var cage = KingCage(scene);
-        var (kingGroup, king, maw, mawEye) = KingAndGroup(scene, survivor, victoryPanel, cage);
-        var (butcherGroup, butcher, hand, banner) = ButcherAndGroup(scene, survivor, fence, kingGroup, graves);
+        var (kingGroup, king, maw, mawEye) = KingAndGroup(scene, survivor, victoryPanel, cage, templates.KingFireball);
+        var (butcherGroup, butcher, hand, banner) = ButcherAndGroup(scene, survivor, fence, kingGroup, graves, templates.Cleaver);
         return new ZombieBosses
         {
             ButcherGroup = butcherGroup,
@@ -102,7 +103,7 @@ internal sealed class ZombieBosses
         return cage;
     }
 
-    private static (SceneObject Group, SceneObject King, SceneObject Maw, SceneObject MawEye) KingAndGroup(Scene scene, SceneObject survivor, SceneObject victoryPanel, SceneObject cage)
+    private static (SceneObject Group, SceneObject King, SceneObject Maw, SceneObject MawEye) KingAndGroup(Scene scene, SceneObject survivor, SceneObject victoryPanel, SceneObject cage, SceneObject fireball)
     {
         var group = scene.Create("KingGroup");
         var king = scene.Create("ZombieKing", group);
@@ -138,12 +139,14 @@ internal sealed class ZombieBosses
         Bodies.ZoneSphere(maw, 7f);
         var eye = maw.CreateChild("KingMawEye");
         eye.LocalPosition = new Vector3(0, 0, 1.4f);
+        // Fire at every close approach: each entry into the 7 m maw breathes one fireball.
+        maw.Add(new GhostShoot { playerCamera = eye.Add(new Camera()), bulletPrefab = fireball });
         group.SetActive(false);
         return (group, king, maw, eye);
     }
 
     private static (SceneObject Group, SceneObject Butcher, SceneObject Hand, SceneObject Banner) ButcherAndGroup(
-        Scene scene, SceneObject survivor, SceneObject fence, SceneObject kingGroup, IReadOnlyDictionary<string, SceneObject> graves)
+        Scene scene, SceneObject survivor, SceneObject fence, SceneObject kingGroup, IReadOnlyDictionary<string, SceneObject> graves, SceneObject cleaver)
     {
         var group = scene.Create("ButcherGroup");
         var butcher = scene.Create("Butcher", group);
@@ -183,6 +186,10 @@ internal sealed class ZombieBosses
         var hand = butcher.CreateChild("CleaverHand");
         hand.LocalPosition = new Vector3(0.9f, 1.6f, 0.9f);
         hand.LocalRotation = VectorMath.Euler(20f, 0f);
+        // No button throws for him (bOOMB stays unset): his state machine lobs a cleaver every 3 s.
+        butcher.Add(new LaunchGrenade { spawnPoint = hand, grenade = cleaver });
+        var throwing = new AnimationClip("ButcherThrow", 3f, loop: true).AddEvent(1.5f, "LaunchGrenade.Boom");
+        butcher.Add(new Animator { controller = new AnimatorController().State("ButcherThrow", throwing) });
         group.SetActive(false);
         return (group, butcher, hand, banner);
     }

@@ -3,6 +3,7 @@ using Coopfire.Engine.Core;
 using Coopfire.Engine.Physics;
 using Coopfire.Engine.Rendering;
 using Coopfire.Engine.Scenes;
+using Coopfire.Game.Combat;
 using Coopfire.Game.Enemies;
 using Coopfire.Game.Pickups;
 using Coopfire.Game.Scenes.PlayKit;
@@ -82,8 +83,8 @@ internal static class ZombieGraveyard
         return byName;
     }
 
-    /// <summary>The six mines: flat solid discs flush with the ground; their blast is wired with the explosives.</summary>
-    public static List<SceneObject> MineField(Scene scene)
+    /// <summary>The six mines: flat solid discs flush with the ground that blow every zombie around away each time something starts touching them.</summary>
+    public static List<SceneObject> MineField(Scene scene, SceneObject mineBlast)
     {
         var group = scene.Create("Mines");
         var disc = Mesh.Cylinder(0.45f, 0.05f);
@@ -95,6 +96,7 @@ internal static class ZombieGraveyard
             mine.Position = Mines[k];
             // A flat box, not the 0.9 m ball a cylinder volume this short would be: the mine stays flush with the ground.
             mine.Add(new BoxCollider { size = new Vector3(0.9f, 0.05f, 0.9f) });
+            mine.Add(new Explosion { exp = mineBlast, expForce = 30f, radius = 6f });
             mine.Add(new MeshRenderer(disc, new Colour(0.22f, 0.22f, 0.22f)));
             Looks.Add(mine, "RedDot", dot, new Colour(0.9f, 0.1f, 0.1f), new Vector3(0, 0.03f, 0)).GetComponent<MeshRenderer>()!.emissive = true;
             mines.Add(mine);
@@ -103,7 +105,7 @@ internal static class ZombieGraveyard
     }
 
     /// <summary>The graveyard ghost: it drifts after the survivor through walls at 4 m/s from the first second and cannot be hurt.</summary>
-    public static SceneObject Ghost(Scene scene, SceneObject survivor)
+    public static SceneObject Ghost(Scene scene, SceneObject survivor, SceneObject ghostShot)
     {
         var ghost = scene.Create("GraveGhost");
         ghost.Position = new Vector3(-30, 1.6f, 60);
@@ -115,6 +117,8 @@ internal static class ZombieGraveyard
         Looks.Add(ghost, "EyeR", Mesh.Sphere(0.1f), new Colour(0.05f, 0.05f, 0.08f), new Vector3(0.22f, 0.15f, 0.62f));
         var eye = ghost.CreateChild("GraveGhostEye");
         eye.LocalPosition = new Vector3(0, 0, 0.6f);
+        // Each time the survivor comes within 8 m, one bolt from the ghost's eye.
+        ghost.Add(new GhostShoot { playerCamera = eye.Add(new Camera()), bulletPrefab = ghostShot });
         return ghost;
     }
 

@@ -2,6 +2,7 @@ using Coopfire.Engine.Core;
 using Coopfire.Engine.Input;
 using Coopfire.Engine.Rendering;
 using Coopfire.Engine.UI;
+using Coopfire.Game.Combat;
 using Coopfire.Game.Flow;
 using Coopfire.Game.Player;
 using Coopfire.Game.Scenes.PlayKit;
@@ -64,8 +65,13 @@ internal sealed class ZombieHud
     public SceneObject Tick50 => Ticks[2];
     public SceneObject Tick100 => Ticks[3];
 
-    public static ZombieHud Build(SceneObject canvas, UiKit ui, PauseMenuZ pauseMenu, MuteManager sound)
+    public static ZombieHud Build(SceneObject canvas, UiKit ui, PauseMenuZ pauseMenu, MuteManager sound, ZombieSurvivor survivor)
     {
+        var pistolRig = survivor.PistolRig.GetComponent<PlayerZ>()!;
+        var shotgunRig = survivor.ShotgunRig.GetComponent<PlayerZShootgun>()!;
+        var bat = survivor.Object.GetComponent<PlayerZBaseB>()!;
+        var swing = survivor.Object.GetComponent<Attack_BaseBall>()!;
+        var thrower = survivor.Object.GetComponent<LaunchGrenade>()!;
         canvas.AddCanvas();
 
         var life = PlayKit.LifeGroup.Build(canvas, out var healthFill);
@@ -75,16 +81,18 @@ internal sealed class ZombieHud
         var controls = PlayKit.ControlsGroup.Build(canvas, ui, pauseMenu, out var pauseButton);
         var move = PlayKit.ControlsGroup.AddStick(controls, "MoveStick", Anchor.BottomLeft, 170, 580, 220, StickRole.Move);
         var look = PlayKit.ControlsGroup.AddStick(controls, "LookStick", Anchor.BottomRight, 1110, 580, 220, StickRole.Look);
-        var pistol = FireButton(ui, controls, "PistolButton", 1200, 400, 100, "PISTOL", _pistolGrey).Keys(Key.Space, GamepadButton.RightTrigger);
+        var pistol = FireButton(ui, controls, "PistolButton", 1200, 400, 100, "PISTOL", _pistolGrey, (pistolRig, nameof(PlayerZ.Shoot))).Keys(Key.Space, GamepadButton.RightTrigger);
         var pistolAmmo = Ammo(controls, "PistolAmmo", 1200, "PistolAmmoText", "55", out var pistolText);
-        var shotgun = FireButton(ui, controls, "ShotgunButton", 1080, 400, 100, "SHOTGUN", _shotgunBrown).Keys(Key.Q, GamepadButton.RightShoulder);
+        var shotgun = FireButton(ui, controls, "ShotgunButton", 1080, 400, 100, "SHOTGUN", _shotgunBrown, (shotgunRig, nameof(PlayerZShootgun.Shoot))).Keys(Key.Q, GamepadButton.RightShoulder);
         var shotgunAmmo = Ammo(controls, "ShotgunAmmo", 1080, "ShotgunAmmoText", "500", out var shotgunText);
         pistol.Object.SetActive(false);
         pistolAmmo.SetActive(false);
         shotgun.Object.SetActive(false);
         shotgunAmmo.SetActive(false);
-        var bat = FireButton(ui, controls, "BatButton", 1200, 260, 100, "BAT", _batWood).Keys(Key.F, GamepadButton.X);
-        var grenade = FireButton(ui, controls, "GrenadeButton", 1080, 260, 90, "GRENADE", _grenadeOlive).Keys(Key.G, GamepadButton.LeftShoulder);
+        var batButton = FireButton(ui, controls, "BatButton", 1200, 260, 100, "BAT", _batWood, (bat, nameof(PlayerZBaseB.baseUto)), (swing, nameof(Attack_BaseBall.AttackBase)))
+            .Keys(Key.F, GamepadButton.X);
+        var grenade = FireButton(ui, controls, "GrenadeButton", 1080, 260, 90, "GRENADE", _grenadeOlive, (thrower, nameof(LaunchGrenade.Boom)))
+            .Keys(Key.G, GamepadButton.LeftShoulder);
 
         var blood = BloodEdges(canvas);
         var overlay = PlayKit.CountdownOverlay.Build(canvas, out var countdownText);
@@ -124,7 +132,7 @@ internal sealed class ZombieHud
             ShotgunButton = shotgun,
             ShotgunAmmo = shotgunAmmo,
             ShotgunAmmoText = shotgunText,
-            BatButton = bat,
+            BatButton = batButton,
             GrenadeButton = grenade,
             PauseButton = pauseButton,
             BloodOverlay = blood,

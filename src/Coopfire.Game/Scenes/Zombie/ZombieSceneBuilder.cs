@@ -1,8 +1,10 @@
 using System.Numerics;
+using Coopfire.Engine.Animation;
 using Coopfire.Engine.Audio;
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Rendering;
 using Coopfire.Engine.Scenes;
+using Coopfire.Game.Combat;
 using Coopfire.Game.Flow;
 using Coopfire.Game.Pickups;
 using Coopfire.Game.Player;
@@ -28,32 +30,35 @@ public sealed class ZombieSceneBuilder : SceneBuilder
         ZombieMap.Moon(scene);
         ZombieMap.StreetLamps(scene);
 
-        var survivor = ZombieSurvivor.Build(scene);
+        var templates = ZombieTemplates.Build();
+        var survivor = ZombieSurvivor.Build(scene, templates);
         MainCamera(scene, survivor.Object);
 
         var pauseMenu = scene.Create("PauseController").Add(new PauseMenuZ());
         var sound = PlayObjects.SoundManager(scene);
         var ui = UiKit.ForScene(scene);
-        var hud = ZombieHud.Build(scene.Create("HUD"), ui, pauseMenu, sound);
+        var hud = ZombieHud.Build(scene.Create("HUD"), ui, pauseMenu, sound, survivor);
         pauseMenu.CanvasPause = hud.Pause.Panel;
         pauseMenu.CanvasJoystick = hud.ControlsGroup;
         pauseMenu.CanvasLife = hud.LifeGroup;
         Wire(survivor, hud);
         PlayObjects.Countdown(scene, hud.CountdownText, hud.CountdownOverlay, hud.ControlsGroup, hud.LifeGroup);
         PlayObjects.Clock(scene, hud.ClockText);
-        HudIntro.Build(scene, PlayObjects.ClockName);
+        // A pistol shot at "GO!".
+        HudIntro.Build(scene, PlayObjects.ClockName, new AnimationEvent(3f, "PlayerZ.MSound", "Survivor/PistolRig"));
+        // A shotgun salute over the victory.
+        hud.Victory.Panel.GetComponent<Animator>()!.controller!.States[0].Clip!.AddEvent(0.2f, "PlayerZShootgun.SSound", "Survivor/ShotgunRig");
 
-        var templates = ZombieTemplates.Build();
         var vault = ZombieVault.Build(scene, survivor.Object, templates.BloodSplash);
 
         ZombieGraveyard.HammerZone(scene);
         var crypt = ZombieGraveyard.Crypt(scene, vault);
         var graves = ZombieGraveyard.Graves(scene, vault);
-        ZombieGraveyard.MineField(scene);
-        ZombieGraveyard.Ghost(scene, survivor.Object);
+        ZombieGraveyard.MineField(scene, templates.MineBlast);
+        ZombieGraveyard.Ghost(scene, survivor.Object, templates.GhostShot);
         ZombieGraveyard.TombRows(scene);
 
-        ZombieArmory.Build(scene);
+        ZombieArmory.Build(scene, hud);
         ZombieRocks.Build(scene, survivor.Object);
         var hearts = scene.Create("Hearts");
         for (var k = 0; k < ZombieRocks.LairHearts.Length; k++)
@@ -61,7 +66,7 @@ public sealed class ZombieSceneBuilder : SceneBuilder
         for (var k = 0; k < ZombieSquare.ChapelHearts.Length; k++)
             ZombieHearts.Heart(scene, hearts, "ChapelHeart" + (k + 1), ZombieSquare.ChapelHearts[k]);
 
-        var bosses = ZombieBosses.Build(scene, survivor.Object, hud.Victory.Panel, graves);
+        var bosses = ZombieBosses.Build(scene, survivor.Object, hud.Victory.Panel, graves, templates);
         vault.AddBell(scene, bosses.ButcherGroup, crypt.Object);
         ZombieBosses.BellTower(scene, vault.Template(ZombieVault.Bell));
 
@@ -99,6 +104,17 @@ public sealed class ZombieSceneBuilder : SceneBuilder
 
     private static void Wire(ZombieSurvivor survivor, ZombieHud hud)
     {
+        var pistol = survivor.PistolRig.GetComponent<PlayerZ>()!;
+        pistol.shootBtn = hud.PistolButton;
+        pistol.baseBTN = hud.BatButton;
+        pistol.pipaH = hud.TickPistol;
+        pistol.pistolBText = hud.PistolAmmoText;
+        var shotgun = survivor.ShotgunRig.GetComponent<PlayerZShootgun>()!;
+        shotgun.shootBtn = hud.ShotgunButton;
+        shotgun.pipaN = hud.TickShotgun;
+        shotgun.shootgunBText = hud.ShotgunAmmoText;
+        survivor.Object.GetComponent<PlayerZBaseB>()!.AttackBtn = hud.BatButton;
+        survivor.Object.GetComponent<LaunchGrenade>()!.bOOMB = hud.GrenadeButton;
         var state = survivor.State;
         state.CanvasGameOver = hud.GameOver.Panel;
         state.joystHolder = hud.ControlsGroup;

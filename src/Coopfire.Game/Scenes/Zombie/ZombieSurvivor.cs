@@ -5,6 +5,7 @@ using Coopfire.Engine.Core;
 using Coopfire.Engine.Physics;
 using Coopfire.Engine.Rendering;
 using Coopfire.Engine.Scenes;
+using Coopfire.Game.Combat;
 using Coopfire.Game.Pickups;
 using Coopfire.Game.Player;
 using Coopfire.Game.Scenes.PlayKit;
@@ -42,7 +43,7 @@ internal sealed class ZombieSurvivor
     public required SceneObject HandBat { get; init; }
     public required SceneObject ThrowPoint { get; init; }
 
-    public static ZombieSurvivor Build(Scene scene)
+    public static ZombieSurvivor Build(Scene scene, ZombieTemplates templates)
     {
         var survivor = scene.Create("Survivor");
         survivor.Tag = "Player";
@@ -66,7 +67,9 @@ internal sealed class ZombieSurvivor
         var shotgunRig = survivor.CreateChild("ShotgunRig");
         shotgunRig.Add(new AudioSource { clip = ZombieSounds.Get(ZombieSounds.ShotgunBlast) });
 
+        // The aiming cameras only place shots: none is the main camera, so none renders.
         var aimCam = Empty(survivor, "AimCam", new Vector3(0, 0.3f, 0.45f));
+        var aim = aimCam.Add(new Camera());
         var spreadL = Empty(aimCam, "SpreadCamL", Vector3.Zero);
         spreadL.LocalRotation = VectorMath.Yaw(-7f);
         var spreadR = Empty(aimCam, "SpreadCamR", Vector3.Zero);
@@ -92,7 +95,36 @@ internal sealed class ZombieSurvivor
         throwPoint.LocalRotation = VectorMath.Euler(25f, 0f);
 
         HealingGlow(survivor);
-        survivor.Add(new Animator { controller = new AnimatorController().State("Idle").State("Uto", BatSwing(), returnTo: "Idle") });
+        var anim = survivor.Add(new Animator { controller = new AnimatorController().State("Idle").State("Uto", BatSwing(), returnTo: "Idle") });
+
+        survivor.Add(new PlayerZBaseB { shotGun = handShotgun, pistolGun = handPistol, basBall = handBat });
+        survivor.Add(new Attack_BaseBall { anim = anim });
+        survivor.Add(new LaunchGrenade { spawnPoint = throwPoint, grenade = templates.PlayerGrenade });
+        pistolRig.Add(new PlayerZ
+        {
+            playerCamera = aim,
+            bulletPrefab = templates.PlayerShot,
+            sound = ZombieSounds.Get(ZombieSounds.PistolShot),
+            shotGun = handShotgun,
+            pistolGun = handPistol,
+            basBall = handBat,
+            maxAmmo = 55,
+        });
+        shotgunRig.Add(new PlayerZShootgun
+        {
+            playerCamera = aim,
+            bulletPrefab = templates.PlayerShot,
+            bulletPrefabb = templates.PlayerShot,
+            bulletPrefabbb = templates.PlayerShot,
+            gunCam = spreadL.Add(new Camera()),
+            gunCamm = spreadR.Add(new Camera()),
+            sound = ZombieSounds.Get(ZombieSounds.ShotgunBlast),
+            shoGun = handShotgun,
+            pistoGun = handPistol,
+            basBall = handBat,
+            maxSAmmo = 500,
+        });
+        aimRay.Add(new AutoAim { aimPosition = handMount, currentGun = gunPivot, distance = 12 });
 
         return new ZombieSurvivor
         {
@@ -115,14 +147,16 @@ internal sealed class ZombieSurvivor
         };
     }
 
-    /// <summary>The swing "Uto": the bat sweeps from yaw −80° to +70° between 0.05 s and 0.22 s.</summary>
+    /// <summary>The swing "Uto": the bat sweeps from yaw −80° to +70° between 0.05 s and 0.22 s; its volume hurts from 0.05 s to 0.25 s.</summary>
     private static AnimationClip BatSwing() =>
-        new AnimationClip("Uto", 0.3f).Add(PlacementTrack.Rotation(
-            "BatPivot",
-            new Keyframe<Vector3>(0f, new Vector3(0, -80, 0)),
-            new Keyframe<Vector3>(0.05f, new Vector3(0, -80, 0)),
-            new Keyframe<Vector3>(0.22f, new Vector3(0, 70, 0)),
-            new Keyframe<Vector3>(0.3f, Vector3.Zero)));
+        new AnimationClip("Uto", 0.3f)
+            .Add(PlacementTrack.Rotation(
+                "BatPivot",
+                new Keyframe<Vector3>(0f, new Vector3(0, -80, 0)),
+                new Keyframe<Vector3>(0.05f, new Vector3(0, -80, 0)),
+                new Keyframe<Vector3>(0.22f, new Vector3(0, 70, 0)),
+                new Keyframe<Vector3>(0.3f, Vector3.Zero)))
+            .Add(ColliderTracks.Enabled("BatPivot/HandBat", new Keyframe<bool>(0f, false), new Keyframe<bool>(0.05f, true), new Keyframe<bool>(0.25f, false)));
 
     /// <summary>A heart's glow: a green sparkle, stopped until a heart is touched, and a green lamp switched off in the scene.</summary>
     private static void HealingGlow(SceneObject survivor)

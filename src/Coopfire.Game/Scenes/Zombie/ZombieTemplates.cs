@@ -3,6 +3,7 @@ using Coopfire.Engine.Animation;
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Physics;
 using Coopfire.Engine.Rendering;
+using Coopfire.Game.Combat;
 using Coopfire.Game.Pickups;
 using Coopfire.Game.Scenes.PlayKit;
 
@@ -15,6 +16,9 @@ internal sealed class ZombieTemplates
     private static readonly Colour _bomb = new(0.05f, 0.05f, 0.05f);
     private static readonly Colour _cleaverBlast = new(0.80f, 0.55f, 0.35f, 0.6f);
 
+    public required SceneObject PlayerShot { get; init; }
+    public required SceneObject GhostShot { get; init; }
+    public required SceneObject KingFireball { get; init; }
     public required SceneObject BloodSplash { get; init; }
     public required SceneObject PlayerGrenade { get; init; }
     public required SceneObject GrenadeBlast { get; init; }
@@ -24,17 +28,41 @@ internal sealed class ZombieTemplates
     public required SceneObject CleaverBlast { get; init; }
     public required SceneObject Medkit { get; init; }
 
-    public static ZombieTemplates Build() => new()
+    public static ZombieTemplates Build()
     {
-        BloodSplash = BloodSplashTemplate(),
-        PlayerGrenade = Grenade(),
-        GrenadeBlast = Blast("GrenadeBlast", withBloodDestroy: true),
-        MineBlast = Blast("MineBlast", withBloodDestroy: false),
-        BouncingBomb = Bomb(),
-        Cleaver = CleaverTemplate(),
-        CleaverBlast = CleaverBlastTemplate(),
-        Medkit = MedkitTemplate(),
-    };
+        var grenadeBlast = Blast("GrenadeBlast", withBloodDestroy: true);
+        var mineBlast = Blast("MineBlast", withBloodDestroy: false);
+        var cleaverBlast = CleaverBlastTemplate();
+        return new ZombieTemplates
+        {
+            PlayerShot = Shot("PlayerShot", "Bullet", 0.15f, new Bullet { speed = 50f, lifeDuration = 0.2f }),
+            GhostShot = Shot("GhostShot", "GBullet", 0.25f, new BulletGh { speed = 8f, lifeDuration = 1.5f }),
+            KingFireball = Shot("KingFireball", "GBullet", 0.4f, new BulletGh { speed = 9f, lifeDuration = 1.6f }),
+            BloodSplash = BloodSplashTemplate(),
+            PlayerGrenade = Grenade(grenadeBlast),
+            GrenadeBlast = grenadeBlast,
+            MineBlast = mineBlast,
+            BouncingBomb = Bomb(mineBlast),
+            Cleaver = CleaverTemplate(cleaverBlast),
+            CleaverBlast = cleaverBlast,
+            Medkit = MedkitTemplate(),
+        };
+    }
+
+    /// <summary>A shot: a kinematic trigger sphere swept along each step's move, flying along its forward axis.</summary>
+    private static SceneObject Shot(string name, string tag, float radius, Component flight)
+    {
+        var shot = SceneObject.CreateTemplate(name);
+        shot.Tag = tag;
+        shot.Add(new SphereCollider { isTrigger = true, radius = radius, sweptDetection = true });
+        Bodies.Creature(shot);
+        shot.Add(flight);
+        if (tag == "Bullet")
+            Looks.Add(shot, "Tracer", Mesh.Capsule(0.05f, 0.4f), new Colour(1f, 0.92f, 0.35f), Vector3.Zero, new Vector3(90, 0, 0)).GetComponent<MeshRenderer>()!.emissive = true;
+        else
+            Looks.Add(shot, "Ball", Mesh.Sphere(radius), name == "GhostShot" ? new Colour(0.6f, 0.8f, 1f, 0.8f) : new Colour(1f, 0.35f, 0.1f), Vector3.Zero).GetComponent<MeshRenderer>()!.emissive = true;
+        return shot;
+    }
 
     /// <summary>A dark-red pool at the creature's feet with four drops round it; it clears itself 2 s after it appears.</summary>
     private static SceneObject BloodSplashTemplate()
@@ -51,12 +79,13 @@ internal sealed class ZombieTemplates
     }
 
     /// <summary>The survivor's grenade (tag "Bomb"): a 20 g ball thrown at 10 m/s that lands about 9 m away.</summary>
-    private static SceneObject Grenade()
+    private static SceneObject Grenade(SceneObject blast)
     {
         var grenade = SceneObject.CreateTemplate("PlayerGrenade");
         grenade.Tag = "Bomb";
         grenade.Add(new SphereCollider { radius = 0.12f });
         grenade.Add(new RigidBody { mass = 0.02f, drag = 0.3f, useGravity = true, continuousCollision = true });
+        grenade.Add(new Grenade { exp = blast, delay = 3f, explosionForce = 10f, radius = 20f });
         grenade.Add(new MeshRenderer(Mesh.Sphere(0.12f), _grenade));
         Looks.Add(grenade, "Cap", Mesh.Cylinder(0.05f, 0.06f), PlayPalette.Stone, new Vector3(0, 0.13f, 0));
         return grenade;
@@ -81,25 +110,27 @@ internal sealed class ZombieTemplates
     }
 
     /// <summary>The bouncing bomb (tag "Bomb"): bursts on landing and on every later bump, and stays live where it lies.</summary>
-    private static SceneObject Bomb()
+    private static SceneObject Bomb(SceneObject blast)
     {
         var bomb = SceneObject.CreateTemplate("BouncingBomb");
         bomb.Tag = "Bomb";
         bomb.Add(new SphereCollider { radius = 0.3f });
         bomb.Add(new RigidBody { mass = 1f, useGravity = true });
+        bomb.Add(new Explosion { exp = blast, expForce = 20f, radius = 6f });
         bomb.Add(new MeshRenderer(Mesh.Sphere(0.3f), _bomb));
         Looks.Add(bomb, "Band", Mesh.Cylinder(0.31f, 0.08f), new Colour(0.85f, 0.1f, 0.1f), Vector3.Zero);
         return bomb;
     }
 
     /// <summary>The Butcher's cleaver (tag "Kalapacs"): a blade with a trigger a little larger, bursting 1 s after it is thrown or at once on the survivor.</summary>
-    private static SceneObject CleaverTemplate()
+    private static SceneObject CleaverTemplate(SceneObject blast)
     {
         var cleaver = SceneObject.CreateTemplate("Cleaver");
         cleaver.Tag = "Kalapacs";
         cleaver.Add(new BoxCollider { size = new Vector3(0.1f, 0.1f, 0.35f) });
         Bodies.ZoneBox(cleaver, new Vector3(0.5f, 0.5f, 0.6f));
         cleaver.Add(new RigidBody { mass = 0.02f, useGravity = true, continuousCollision = true });
+        cleaver.Add(new Kalapacs { exp = blast, delay = 1f, explosionForce = 10f, radius = 4f });
         Looks.Add(cleaver, "Blade", Mesh.Box(new Vector3(0.04f, 0.18f, 0.3f)), new Colour(0.75f, 0.75f, 0.78f), new Vector3(0, 0.04f, 0.05f));
         Looks.Add(cleaver, "Handle", Mesh.Box(new Vector3(0.05f, 0.05f, 0.15f)), PlayPalette.Wood, new Vector3(0, 0, -0.15f));
         return cleaver;

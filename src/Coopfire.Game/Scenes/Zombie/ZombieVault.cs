@@ -5,6 +5,7 @@ using Coopfire.Engine.Physics;
 using Coopfire.Engine.Rendering;
 using Coopfire.Engine.Scenes;
 using Coopfire.Game.Bosses;
+using Coopfire.Game.Combat;
 using Coopfire.Game.Enemies;
 using Coopfire.Game.Pickups;
 using Coopfire.Game.Scenes.PlayKit;
@@ -156,8 +157,18 @@ internal sealed class ZombieVault
     /// <summary>The hammer-man's reach (2.2 m), his arm and the hammer's hit volume, disabled until a swing enables it.</summary>
     private static void HammerParts(SceneObject zombie)
     {
+        var swing = new AnimationClip("KalapacsUtes", 0.7f)
+            .Add(PlacementTrack.Rotation(
+                "HammerArm",
+                new Keyframe<Vector3>(0f, new Vector3(-100, 0, 0)),
+                new Keyframe<Vector3>(0.3f, new Vector3(-100, 0, 0)),
+                new Keyframe<Vector3>(0.45f, new Vector3(10, 0, 0)),
+                new Keyframe<Vector3>(0.7f, new Vector3(-100, 0, 0))))
+            .Add(ColliderTracks.Enabled("HammerHit", new Keyframe<bool>(0f, false), new Keyframe<bool>(0.3f, true), new Keyframe<bool>(0.5f, false)));
+        var anim = zombie.Add(new Animator { controller = new AnimatorController().State("Walk", Sway()).State("KalapacsUtes", swing, returnTo: "Walk") });
         var reach = zombie.CreateChild("Reach");
         Bodies.ZoneSphere(reach, 2.2f);
+        reach.Add(new Attack_Kalapacs { anim = anim });
         var arm = zombie.CreateChild("HammerArm");
         arm.LocalPosition = new Vector3(0.5f, 0.9f, 0.2f);
         arm.LocalRotation = Looks.Rotation(new Vector3(-100, 0, 0));
@@ -176,5 +187,13 @@ internal sealed class ZombieVault
         shield.Tag = "PajzsDef";
         Bodies.ZoneBox(shield, new Vector3(1.4f, 2.0f, 1.8f), new Vector3(0, 0, 1.6f));
         Looks.Add(shield, "Plate", Mesh.Box(new Vector3(1.2f, 1.6f, 0.1f)), PlayPalette.Stone, new Vector3(0, 0, 0.75f));
+        // The plate lifts and pushes 0.2 m forward, then comes back.
+        var block = new AnimationClip("Pajzs", 0.4f).Add(PlacementTrack.Position(
+            "Shield/Plate",
+            new Keyframe<Vector3>(0f, new Vector3(0, 0, 0.75f)),
+            new Keyframe<Vector3>(0.15f, new Vector3(0, 0.2f, 0.95f)),
+            new Keyframe<Vector3>(0.4f, new Vector3(0, 0, 0.75f))));
+        var anim = zombie.Add(new Animator { controller = new AnimatorController().State("Walk", Sway()).State("Pajzs", block, returnTo: "Walk") });
+        shield.Add(new Deffender_Pajzs { anim = anim });
     }
 }
