@@ -4,6 +4,7 @@ using Coopfire.Engine.Input;
 using Coopfire.Engine.Rendering;
 using Coopfire.Engine.Services;
 using Coopfire.Engine.UI;
+using Coopfire.Game.Sounds;
 
 namespace Coopfire.Game.Flow;
 
@@ -54,7 +55,7 @@ public sealed class HouseAdvert : IAdvertPresenter
         close.onClick.Add(card, nameof(HouseAdvertCard.Close));
         if (scene.Find("UIAudio")?.GetComponent<AudioSource>() is { } uiAudio)
         {
-            var fx = close.Object.Add(new btFX { myFx = uiAudio, hoverFx = SoundSynth.Get(SoundNames.UiHover), clickFx = SoundSynth.Get(SoundNames.UiClick) });
+            var fx = close.Object.Add(new btFX { myFx = uiAudio, hoverFx = GameSounds.Get(SoundNames.UiHover), clickFx = GameSounds.Get(SoundNames.UiClick) });
             close.onPointerEnter.Add(fx, nameof(btFX.HoverSound));
             close.onClick.Add(fx, nameof(btFX.ClickSound));
         }

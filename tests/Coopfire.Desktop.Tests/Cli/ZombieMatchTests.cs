@@ -16,8 +16,7 @@ public sealed class ZombieMatchTests : IDisposable
     /// <summary>
     /// At 20 frames a second the survivor walks 8 m a second. He takes the pistol when its case opens at 13 s, steps on the three
     /// graves to seal them, and stands south of the bell tower where the bell will fall, shooting the crypt's walkers as they come.
-    /// After the bell raises the Butcher he walks to and fro so that the Butcher, the ghost and the riders catch him again and again,
-    /// and ends in Rock III's lair.
+    /// After the bell raises the Butcher he walks to and fro so that the Butcher, the ghost and the riders catch him again and again.
     /// </summary>
     private static string Script()
     {
@@ -39,12 +38,9 @@ public sealed class ZombieMatchTests : IDisposable
             """);
         for (var t = 47f; t <= 300f; t += 0.5f)
             script.Append(CultureInfo.InvariantCulture, $"{t} key press Space\n");
-        for (var t = 330; t < 368; t += 10)
-        {
-            script.Append(CultureInfo.InvariantCulture, $"{t} stick MoveStick 1 0\n{t + 2} stick MoveStick 0 0\n");
-            script.Append(CultureInfo.InvariantCulture, $"{t + 5} stick MoveStick -1 0\n{t + 7} stick MoveStick 0 0\n");
-        }
-        script.Append("368 stick MoveStick -1 0\n369.9 stick MoveStick 0 0\n");
+        // Walking by the keys: once the match is over and the sticks are hidden, the keys simply move nothing.
+        for (var t = 330; t < 600; t += 10)
+            script.Append(CultureInfo.InvariantCulture, $"{t} key down D\n{t + 2} key up D\n{t + 5} key down A\n{t + 7} key up A\n");
         return script.ToString();
     }
 
@@ -86,7 +82,7 @@ public sealed class ZombieMatchTests : IDisposable
     [Fact]
     public void BellAtFiveMinutes_BringsTheButcher_AndTheMatchEndsOnGameOverWithOneAdvert()
     {
-        var report = Play(7600);
+        var report = Play(12000);
 
         Assert.Equal(0.0, report.GetProperty("timeScale").GetDouble());
         Assert.True(report.GetProperty("clock").GetDouble() > 305.0);

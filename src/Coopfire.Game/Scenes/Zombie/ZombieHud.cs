@@ -3,15 +3,14 @@ using Coopfire.Engine.Input;
 using Coopfire.Engine.Rendering;
 using Coopfire.Engine.UI;
 using Coopfire.Game.Combat;
-using Coopfire.Game.Flow;
 using Coopfire.Game.Player;
 using Coopfire.Game.Scenes.PlayKit;
 
 namespace Coopfire.Game.Scenes.Zombie;
 
 /// <summary>
-/// The canvas "HUD" of the hollow town: the shared play pieces plus the kill count out of 100, the mission checklist, the rocks'
-/// bars, the twin sticks, the four weapon buttons with their ammunition counts, and the blood at the screen's edges.
+/// The hollow town's own pieces of the canvas "HUD", beside the shared ones: the kill count out of 100, the mission checklist,
+/// the rocks' bars, the twin sticks, the four weapon buttons with their ammunition counts, and the blood at the screen's edges.
 /// </summary>
 internal sealed class ZombieHud
 {
@@ -22,7 +21,6 @@ internal sealed class ZombieHud
     private static readonly Colour _grenadeOlive = new(0.38f, 0.42f, 0.18f, 0.85f);
     private static readonly Colour _rockBar = new(0.70f, 0.70f, 0.70f);
     private static readonly Colour _bleed = new(0.6f, 0f, 0f, 0.45f);
-    private static readonly Colour _gold = new(0.55f, 0.42f, 0.08f, 0.95f);
 
     /// <summary>The mission rows: the tick's name and the row's text, at y 110, 140, 170 and 200.</summary>
     private static readonly (string Tick, string Text)[] _missions =
@@ -33,15 +31,11 @@ internal sealed class ZombieHud
         ("Tick100", "100 zombies: the Butcher"),
     ];
 
-    public required SceneObject Canvas { get; init; }
+    public required PlayHud Play { get; init; }
     public required Text ScoreText { get; init; }
     public required Text GoalText { get; init; }
-    public required Text ClockText { get; init; }
     public required SceneObject[] Ticks { get; init; }
-    public required SceneObject LifeGroup { get; init; }
-    public required Image HealthFill { get; init; }
     public required Image[] RockFills { get; init; }
-    public required SceneObject ControlsGroup { get; init; }
     public required OnScreenStick MoveStick { get; init; }
     public required OnScreenStick LookStick { get; init; }
     public required Button PistolButton { get; init; }
@@ -52,38 +46,32 @@ internal sealed class ZombieHud
     public required Text ShotgunAmmoText { get; init; }
     public required Button BatButton { get; init; }
     public required Button GrenadeButton { get; init; }
-    public required Button PauseButton { get; init; }
     public required SceneObject BloodOverlay { get; init; }
-    public required SceneObject CountdownOverlay { get; init; }
-    public required Text CountdownText { get; init; }
-    public required GameOverPanel GameOver { get; init; }
-    public required GameOverPanel Victory { get; init; }
-    public required PausePanel Pause { get; init; }
 
     public SceneObject TickPistol => Ticks[0];
     public SceneObject TickShotgun => Ticks[1];
     public SceneObject Tick50 => Ticks[2];
     public SceneObject Tick100 => Ticks[3];
 
-    public static ZombieHud Build(SceneObject canvas, UiKit ui, PauseMenuZ pauseMenu, MuteManager sound, ZombieSurvivor survivor)
+    /// <summary>Lays the town's pieces on the shared HUD: the rocks' bars, the sticks and weapon buttons, the score out of 100 and the checklist.</summary>
+    public static ZombieHud Build(PlayHud hud, UiKit ui, SceneObject bloodOverlay, ZombieSurvivor survivor)
     {
         var pistolRig = survivor.PistolRig.GetComponent<PlayerZ>()!;
         var shotgunRig = survivor.ShotgunRig.GetComponent<PlayerZShootgun>()!;
         var bat = survivor.Object.GetComponent<PlayerZBaseB>()!;
         var swing = survivor.Object.GetComponent<Attack_BaseBall>()!;
         var thrower = survivor.Object.GetComponent<LaunchGrenade>()!;
-        canvas.AddCanvas();
 
-        var life = PlayKit.LifeGroup.Build(canvas, out var healthFill);
-        healthFill.Object.Add(new HealthBarZ());
-        var rockFills = RockPanel(life);
+        var rockFills = RockPanel(hud.LifeGroup);
 
-        var controls = PlayKit.ControlsGroup.Build(canvas, ui, pauseMenu, out var pauseButton);
+        var controls = hud.ControlsGroup;
         var move = PlayKit.ControlsGroup.AddStick(controls, "MoveStick", Anchor.BottomLeft, 170, 580, 220, StickRole.Move);
         var look = PlayKit.ControlsGroup.AddStick(controls, "LookStick", Anchor.BottomRight, 1110, 580, 220, StickRole.Look);
-        var pistol = FireButton(ui, controls, "PistolButton", 1200, 400, 100, "PISTOL", _pistolGrey, (pistolRig, nameof(PlayerZ.Shoot))).Keys(Key.Space, GamepadButton.RightTrigger);
+        var pistol = FireButton(ui, controls, "PistolButton", 1200, 400, 100, "PISTOL", _pistolGrey, (pistolRig, nameof(PlayerZ.Shoot)))
+            .Keys(Key.Space, GamepadButton.RightTrigger);
         var pistolAmmo = Ammo(controls, "PistolAmmo", 1200, "PistolAmmoText", "55", out var pistolText);
-        var shotgun = FireButton(ui, controls, "ShotgunButton", 1080, 400, 100, "SHOTGUN", _shotgunBrown, (shotgunRig, nameof(PlayerZShootgun.Shoot))).Keys(Key.Q, GamepadButton.RightShoulder);
+        var shotgun = FireButton(ui, controls, "ShotgunButton", 1080, 400, 100, "SHOTGUN", _shotgunBrown, (shotgunRig, nameof(PlayerZShootgun.Shoot)))
+            .Keys(Key.Q, GamepadButton.RightShoulder);
         var shotgunAmmo = Ammo(controls, "ShotgunAmmo", 1080, "ShotgunAmmoText", "500", out var shotgunText);
         pistol.Object.SetActive(false);
         pistolAmmo.SetActive(false);
@@ -94,36 +82,19 @@ internal sealed class ZombieHud
         var grenade = FireButton(ui, controls, "GrenadeButton", 1080, 260, 90, "GRENADE", _grenadeOlive, (thrower, nameof(LaunchGrenade.Boom)))
             .Keys(Key.G, GamepadButton.LeftShoulder);
 
-        var blood = BloodEdges(canvas);
-        var overlay = PlayKit.CountdownOverlay.Build(canvas, out var countdownText);
-
-        var gameOver = GameOverPanel.Build(canvas, ui, "THE DEAD GOT YOU", pauseMenu, PlayObjects.ClockName);
-        gameOver.Frame.Text("InfoText", 640, 300, "Zombies put down:", 32);
-        var victory = GameOverPanel.Build(canvas, ui, "THE ZOMBIE KING IS DEAD", pauseMenu, PlayObjects.ClockName);
-        victory.Panel.Name = "VictoryPanel";
-        victory.Frame.Object.GetComponent<Image>()!.color = _gold;
-        victory.Frame.Text("InfoText", 640, 300, "Thank you for playing!", 32);
-
-        var pause = PausePanel.Build(canvas, ui, pauseMenu, sound);
-
-        // Built last so it draws above every panel: the final count and time stay readable.
-        var top = PlayKit.TopBar.Build(canvas, out var clockText);
+        var top = hud.TopBar;
         Skull(top);
-        var score = PlayKit.TopBar.AddText(top, "ScoreText", 560, 40, 160, 48, "0", 40, TextAlignment.Right);
-        var goal = PlayKit.TopBar.AddText(top, "GoalText", 706, 40, 120, 48, "/ 100", 40, TextAlignment.Left);
+        var score = PlayKit.TopBar.AddScore(top);
+        var goal = PlayKit.TopBar.AddGoal(top, "/ 100");
         var ticks = MissionPanel(top);
 
         return new ZombieHud
         {
-            Canvas = canvas,
+            Play = hud,
             ScoreText = score,
             GoalText = goal,
-            ClockText = clockText,
             Ticks = ticks,
-            LifeGroup = life,
-            HealthFill = healthFill,
             RockFills = rockFills,
-            ControlsGroup = controls,
             MoveStick = move,
             LookStick = look,
             PistolButton = pistol,
@@ -134,13 +105,7 @@ internal sealed class ZombieHud
             ShotgunAmmoText = shotgunText,
             BatButton = batButton,
             GrenadeButton = grenade,
-            PauseButton = pauseButton,
-            BloodOverlay = blood,
-            CountdownOverlay = overlay,
-            CountdownText = countdownText,
-            GameOver = gameOver,
-            Victory = victory,
-            Pause = pause,
+            BloodOverlay = bloodOverlay,
         };
     }
 
@@ -186,7 +151,7 @@ internal sealed class ZombieHud
     }
 
     /// <summary>The blood at low health: red strips along the four edges, the centre clear; it catches no pointers.</summary>
-    private static SceneObject BloodEdges(SceneObject canvas)
+    public static SceneObject BloodEdges(SceneObject canvas)
     {
         var blood = canvas.CreateGroup("BloodOverlay");
         UiKit.Picture(blood, "Top", Anchor.Top, 640, 45, 1280, 90, _bleed);

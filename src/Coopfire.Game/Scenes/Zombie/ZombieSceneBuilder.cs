@@ -34,22 +34,28 @@ public sealed class ZombieSceneBuilder : SceneBuilder
         var survivor = ZombieSurvivor.Build(scene, templates);
         MainCamera(scene, survivor.Object);
 
-        var pauseMenu = scene.Create("PauseController").Add(new PauseMenuZ());
-        var sound = PlayObjects.SoundManager(scene);
-        var ui = UiKit.ForScene(scene);
-        var hud = ZombieHud.Build(scene.Create("HUD"), ui, pauseMenu, sound, survivor);
-        pauseMenu.CanvasPause = hud.Pause.Panel;
-        pauseMenu.CanvasJoystick = hud.ControlsGroup;
-        pauseMenu.CanvasLife = hud.LifeGroup;
+        SceneObject? blood = null;
+        var play = PlayScene.Build<PauseMenuZ>(scene, new PlayMode
+        {
+            Bar = new HealthBarZ(),
+            GameOverTitle = "THE DEAD GOT YOU",
+            GameOverInfo = "Zombies put down:",
+            VictoryTitle = "THE ZOMBIE KING IS DEAD",
+            // A shotgun salute over the victory.
+            VictoryEvents = [new AnimationEvent(0.2f, "PlayerZShootgun.SSound", "Survivor/ShotgunRig")],
+            // A pistol shot at "GO!".
+            IntroEvents = [new AnimationEvent(3f, "PlayerZ.MSound", "Survivor/PistolRig")],
+            VaultCentre = Vector2.Zero,
+            Overlays = canvas => blood = ZombieHud.BloodEdges(canvas),
+        });
+        var pauseMenu = play.PauseScript;
+        pauseMenu.CanvasPause = play.Hud.Pause.Panel;
+        pauseMenu.CanvasJoystick = play.Hud.ControlsGroup;
+        pauseMenu.CanvasLife = play.Hud.LifeGroup;
+        var hud = ZombieHud.Build(play.Hud, play.Ui, blood!, survivor);
         Wire(survivor, hud);
-        PlayObjects.Countdown(scene, hud.CountdownText, hud.CountdownOverlay, hud.ControlsGroup, hud.LifeGroup);
-        PlayObjects.Clock(scene, hud.ClockText);
-        // A pistol shot at "GO!".
-        HudIntro.Build(scene, PlayObjects.ClockName, new AnimationEvent(3f, "PlayerZ.MSound", "Survivor/PistolRig"));
-        // A shotgun salute over the victory.
-        hud.Victory.Panel.GetComponent<Animator>()!.controller!.States[0].Clip!.AddEvent(0.2f, "PlayerZShootgun.SSound", "Survivor/ShotgunRig");
 
-        var vault = ZombieVault.Build(scene, survivor.Object, templates.BloodSplash);
+        var vault = ZombieVault.Build(scene, play.Vault, survivor.Object, templates.BloodSplash);
 
         ZombieGraveyard.HammerZone(scene);
         var crypt = ZombieGraveyard.Crypt(scene, vault);
@@ -62,15 +68,15 @@ public sealed class ZombieSceneBuilder : SceneBuilder
         ZombieRocks.Build(scene, survivor.Object);
         var hearts = scene.Create("Hearts");
         for (var k = 0; k < ZombieRocks.LairHearts.Length; k++)
-            ZombieHearts.Heart(scene, hearts, "LairHeart" + (k + 1), ZombieRocks.LairHearts[k]);
+            Hearts.Heart(scene, "LairHeart" + (k + 1), ZombieRocks.LairHearts[k], hearts);
         for (var k = 0; k < ZombieSquare.ChapelHearts.Length; k++)
-            ZombieHearts.Heart(scene, hearts, "ChapelHeart" + (k + 1), ZombieSquare.ChapelHearts[k]);
+            Hearts.Heart(scene, "ChapelHeart" + (k + 1), ZombieSquare.ChapelHearts[k], hearts);
 
-        var bosses = ZombieBosses.Build(scene, survivor.Object, hud.Victory.Panel, graves, templates);
+        var bosses = ZombieBosses.Build(scene, survivor.Object, play.Hud.Victory!.Panel, graves, templates);
         vault.AddBell(scene, bosses.ButcherGroup, crypt.Object);
         ZombieBosses.BellTower(scene, vault.Template(ZombieVault.Bell));
 
-        scene.Create("Score").Add(new PointsZ
+        play.Score.Add(new PointsZ
         {
             cBoss = bosses.ButcherGroup,
             scoreText = hud.ScoreText,
@@ -116,9 +122,9 @@ public sealed class ZombieSceneBuilder : SceneBuilder
         survivor.Object.GetComponent<PlayerZBaseB>()!.AttackBtn = hud.BatButton;
         survivor.Object.GetComponent<LaunchGrenade>()!.bOOMB = hud.GrenadeButton;
         var state = survivor.State;
-        state.CanvasGameOver = hud.GameOver.Panel;
-        state.joystHolder = hud.ControlsGroup;
-        state.eletHolder = hud.LifeGroup;
+        state.CanvasGameOver = hud.Play.GameOver.Panel;
+        state.joystHolder = hud.Play.ControlsGroup;
+        state.eletHolder = hud.Play.LifeGroup;
         state.bloodImage = hud.BloodOverlay;
         survivor.Sticks.moveJoystick = hud.MoveStick;
         survivor.Sticks.lookJoystick = hud.LookStick;

@@ -6,7 +6,6 @@ using Coopfire.Engine.Physics;
 using Coopfire.Engine.Rendering;
 using Coopfire.Engine.Scenes;
 using Coopfire.Game.Combat;
-using Coopfire.Game.Pickups;
 using Coopfire.Game.Player;
 using Coopfire.Game.Scenes.PlayKit;
 
@@ -24,7 +23,6 @@ internal sealed class ZombieSurvivor
     private static readonly Colour _pistol = new(0.45f, 0.46f, 0.48f);
     private static readonly Colour _shotgun = new(0.16f, 0.15f, 0.14f);
     private static readonly Colour _bat = new(0.55f, 0.35f, 0.18f);
-    private static readonly Colour _heal = new(0.3f, 1f, 0.4f);
 
     public required SceneObject Object { get; init; }
     public required PlayerControllerZ_Script State { get; init; }
@@ -94,7 +92,7 @@ internal sealed class ZombieSurvivor
         var throwPoint = Empty(survivor, "ThrowPoint", new Vector3(0.3f, 1.0f, 0.6f));
         throwPoint.LocalRotation = VectorMath.Euler(25f, 0f);
 
-        HealingGlow(survivor);
+        HealingFeedback.Add(survivor);
         var anim = survivor.Add(new Animator { controller = new AnimatorController().State("Idle").State("Uto", BatSwing(), returnTo: "Idle") });
 
         survivor.Add(new PlayerZBaseB { shotGun = handShotgun, pistolGun = handPistol, basBall = handBat });
@@ -157,16 +155,6 @@ internal sealed class ZombieSurvivor
                 new Keyframe<Vector3>(0.22f, new Vector3(0, 70, 0)),
                 new Keyframe<Vector3>(0.3f, Vector3.Zero)))
             .Add(ColliderTracks.Enabled("BatPivot/HandBat", new Keyframe<bool>(0f, false), new Keyframe<bool>(0.05f, true), new Keyframe<bool>(0.25f, false)));
-
-    /// <summary>A heart's glow: a green sparkle, stopped until a heart is touched, and a green lamp switched off in the scene.</summary>
-    private static void HealingGlow(SceneObject survivor)
-    {
-        var sparkle = survivor.CreateChild("HealSparkle");
-        var particles = sparkle.Add(new ParticleSystem { emitRate = 20f, radius = 0.6f, colour = _heal, size = 0.12f, lifetime = 0.8f, playOnStart = false });
-        var lampObject = survivor.CreateChild("HealLamp");
-        var lamp = lampObject.Add(new Light { kind = LightKind.Point, colour = _heal, range = 6f, intensity = 2f, Enabled = false });
-        survivor.Add(new LifeDestroy { life = particles, lamp = lamp });
-    }
 
     private static SceneObject Empty(SceneObject parent, string name, Vector3 local)
     {

@@ -35,10 +35,10 @@ internal sealed class ZombieTemplates
         var cleaverBlast = CleaverBlastTemplate();
         return new ZombieTemplates
         {
-            PlayerShot = Shot("PlayerShot", "Bullet", 0.15f, new Bullet { speed = 50f, lifeDuration = 0.2f }),
-            GhostShot = Shot("GhostShot", "GBullet", 0.25f, new BulletGh { speed = 8f, lifeDuration = 1.5f }),
-            KingFireball = Shot("KingFireball", "GBullet", 0.4f, new BulletGh { speed = 9f, lifeDuration = 1.6f }),
-            BloodSplash = BloodSplashTemplate(),
+            PlayerShot = ShotTemplates.PlayerShot(new Bullet { speed = 50f, lifeDuration = 0.2f }),
+            GhostShot = ShotTemplates.GhostShot(new BulletGh { speed = 8f, lifeDuration = 1.5f }),
+            KingFireball = ShotTemplates.KingFireball(new BulletGh { speed = 9f, lifeDuration = 1.6f }),
+            BloodSplash = SplashTemplates.BloodSplash(),
             PlayerGrenade = Grenade(grenadeBlast),
             GrenadeBlast = grenadeBlast,
             MineBlast = mineBlast,
@@ -47,35 +47,6 @@ internal sealed class ZombieTemplates
             CleaverBlast = cleaverBlast,
             Medkit = MedkitTemplate(),
         };
-    }
-
-    /// <summary>A shot: a kinematic trigger sphere swept along each step's move, flying along its forward axis.</summary>
-    private static SceneObject Shot(string name, string tag, float radius, Component flight)
-    {
-        var shot = SceneObject.CreateTemplate(name);
-        shot.Tag = tag;
-        shot.Add(new SphereCollider { isTrigger = true, radius = radius, sweptDetection = true });
-        Bodies.Creature(shot);
-        shot.Add(flight);
-        if (tag == "Bullet")
-            Looks.Add(shot, "Tracer", Mesh.Capsule(0.05f, 0.4f), new Colour(1f, 0.92f, 0.35f), Vector3.Zero, new Vector3(90, 0, 0)).GetComponent<MeshRenderer>()!.emissive = true;
-        else
-            Looks.Add(shot, "Ball", Mesh.Sphere(radius), name == "GhostShot" ? new Colour(0.6f, 0.8f, 1f, 0.8f) : new Colour(1f, 0.35f, 0.1f), Vector3.Zero).GetComponent<MeshRenderer>()!.emissive = true;
-        return shot;
-    }
-
-    /// <summary>A dark-red pool at the creature's feet with four drops round it; it clears itself 2 s after it appears.</summary>
-    private static SceneObject BloodSplashTemplate()
-    {
-        var splash = SceneObject.CreateTemplate("BloodSplash");
-        splash.Add(new BloodDestroy());
-        Looks.Add(splash, "Pool", Mesh.Cylinder(0.6f, 0.02f), ZombieColours.Blood, new Vector3(0, -0.98f, 0));
-        for (var k = 0; k < 4; k++)
-        {
-            var (sin, cos) = MathF.SinCos(k * MathF.PI / 2f);
-            Looks.Add(splash, "Drop" + k, Mesh.Sphere(0.12f), new Colour(0.75f, 0.05f, 0.05f), new Vector3(0.7f * sin, -0.85f, 0.7f * cos));
-        }
-        return splash;
     }
 
     /// <summary>The survivor's grenade (tag "Bomb"): a 20 g ball thrown at 10 m/s that lands about 9 m away.</summary>

@@ -13,8 +13,8 @@ using Coopfire.Game.Scenes.PlayKit;
 namespace Coopfire.Game.Scenes.Zombie;
 
 /// <summary>
-/// The sealed box 60 m under the town where each spawner's original zombie stands dormant (its chase off, nothing to wake it),
-/// and the bell that falls from the tower at 5:00.
+/// What stands in the sealed vault 60 m under the town: each spawner's original zombie, dormant (its chase off, nothing to wake
+/// it), and the bell that falls from the tower at 5:00.
 /// </summary>
 internal sealed class ZombieVault
 {
@@ -59,16 +59,9 @@ internal sealed class ZombieVault
         }
     }
 
-    /// <summary>Builds the vault with its four zombie templates; the bell is added by <see cref="AddBell"/> once the Butcher exists.</summary>
-    public static ZombieVault Build(Scene scene, SceneObject survivor, SceneObject bloodSplash)
+    /// <summary>Stands the four zombie templates in the vault <paramref name="box"/>; the bell is added by <see cref="AddBell"/> once the Butcher exists.</summary>
+    public static ZombieVault Build(Scene scene, SceneObject box, SceneObject survivor, SceneObject bloodSplash)
     {
-        var box = scene.Create("TemplateVault");
-        var dark = new Colour(0.06f, 0.06f, 0.07f);
-        Bodies.SolidBox(scene, "VaultFloor", new Vector3(0, -60.5f, 0), new Vector3(30, 1, 30), dark, box);
-        Bodies.SolidBox(scene, "VaultWallW", new Vector3(-14.5f, -58.5f, 0), new Vector3(1, 3, 30), dark, box);
-        Bodies.SolidBox(scene, "VaultWallE", new Vector3(14.5f, -58.5f, 0), new Vector3(1, 3, 30), dark, box);
-        Bodies.SolidBox(scene, "VaultWallS", new Vector3(0, -58.5f, -14.5f), new Vector3(30, 3, 1), dark, box);
-        Bodies.SolidBox(scene, "VaultWallN", new Vector3(0, -58.5f, 14.5f), new Vector3(30, 3, 1), dark, box);
         var vault = new ZombieVault(box);
         foreach (var row in _zombies)
             vault._templates.Add(row.Name, Zombie(scene, box, row, survivor, bloodSplash));
