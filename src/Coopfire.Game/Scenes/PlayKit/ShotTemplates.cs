@@ -48,7 +48,8 @@ public static class ShotTemplates
     {
         var shot = SceneObject.CreateTemplate(name);
         shot.Tag = tag;
-        shot.Add(new SphereCollider { isTrigger = true, radius = radius });
+        // Swept: a shot moving a metre a step still meets a thin volume it passes between two steps.
+        shot.Add(new SphereCollider { isTrigger = true, radius = radius, sweptDetection = true });
         shot.Add(new RigidBody { isKinematic = true, useGravity = false, continuousCollision = true });
         shot.Add(behaviour);
         return shot;
