@@ -151,4 +151,34 @@ public class ZombieCombatTests
         Assert.Contains(walkers, w => w.IsRemoved);
         Assert.Equal(0, PointsZ.Score);
     }
+
+    [Fact]
+    public void FourBatBlows_BreakTheYellowRock_AndTheBarrelBurstsTheCratesOpen()
+    {
+        var runtime = ZombieWorld.Start();
+        runtime.RunSeconds(4.5f);
+        var survivor = runtime.Object("Survivor");
+        var rock = runtime.Object("YellowRock");
+        var crates = new[] { "Crate1", "Crate2", "Crate3" }.Select(runtime.Object).ToArray();
+        // Beside the chute's west wall, facing the rock.
+        survivor.Position = new Vector3(60.3f, 1, 42.6f);
+        survivor.Rotation = VectorMath.Yaw(90f);
+        runtime.RunSeconds(0.2f);
+
+        for (var blow = 0; blow < 3; blow++)
+        {
+            runtime.Tap(Key.F);
+            runtime.RunSeconds(0.4f);
+        }
+        Assert.False(rock.IsRemoved);
+        Assert.All(crates, c => Assert.False(c.IsRemoved));
+        runtime.Tap(Key.F);
+        runtime.RunSeconds(0.4f);
+        Assert.True(rock.IsRemoved);
+
+        runtime.RunSeconds(6f);
+        Assert.All(crates, c => Assert.True(c.IsRemoved, c.Name));
+        var barrel = runtime.Object("Barrel");
+        Assert.InRange(barrel.Position.Z, 24f, 30f);
+    }
 }
