@@ -183,4 +183,28 @@ public class ZombieFlowTests
         Assert.Equal("ZombieGame", runtime.Scene.Name);
         Assert.Same(runtime.Get<Button>("HUD/GameOverPanel/Frame/RetryButton"), ui.Highlighted);
     }
+
+    [Fact]
+    public void Escape_PausesAndResumes_ButNotDuringTheCountdown_AndHoldsTheHorde()
+    {
+        var runtime = ZombieWorld.Start();
+        runtime.RunSeconds(1f);
+        runtime.Tap(Key.Escape);
+        Assert.False(runtime.Object("HUD/PausePanel").ActiveSelf);
+
+        runtime.RunSeconds(9f);
+        runtime.Tap(Key.Escape);
+        Assert.True(runtime.Object("HUD/PausePanel").ActiveSelf);
+        Assert.Equal(0f, runtime.Time.TimeScale);
+        var walker = runtime.Scene.RootObjects.First(o => o.Name == "WalkerTemplateCrypt" && !o.IsRemoved);
+        var held = walker.Position;
+        runtime.RunSeconds(2f);
+        Assert.Equal(held, walker.Position);
+
+        runtime.Tap(Key.Escape);
+        Assert.False(runtime.Object("HUD/PausePanel").ActiveSelf);
+        Assert.Equal(1f, runtime.Time.TimeScale);
+        runtime.RunSeconds(0.5f);
+        Assert.NotEqual(held, walker.Position);
+    }
 }
