@@ -9,8 +9,8 @@ internal static class DesktopServices
 
     /// <summary>
     /// The services of a run: the network check unless <paramref name="online"/> sets the answer, the
-    /// preferences and settings files of <paramref name="configFolder"/> (null keeps preferences in memory
-    /// and uses the built-in settings), and the browser only in windowed runs (headless runs only record links).
+    /// preferences, settings and achievement-progress files of <paramref name="configFolder"/> (null keeps
+    /// preferences and progress in memory and uses the built-in settings), and the browser only in windowed runs (headless runs only record links).
     /// </summary>
     public static PlatformServices Create(bool? online, string? configFolder, bool headless, Action<string> warn)
     {
@@ -22,7 +22,8 @@ internal static class DesktopServices
         };
         IPreferences preferences = configFolder is null ? new MemoryPreferences() : new FilePreferences(configFolder, warn);
         var settings = configFolder is null ? new AppSettings() : AppSettings.Load(Path.Combine(configFolder, SettingsFileName), warn);
-        var services = new PlatformServices(reachability, preferences, headless ? null : new DesktopLinkOpener(), settings);
+        var progress = configFolder is null ? null : new AchievementProgressFile(configFolder, warn);
+        var services = new PlatformServices(reachability, preferences, headless ? null : new DesktopLinkOpener(), settings, achievementProgress: progress);
         return services;
     }
 }

@@ -27,20 +27,22 @@ public sealed class PlatformServices : EngineSystem
     /// <param name="settings">The settings file's values; null gives the built-in settings.</param>
     /// <param name="gamesServiceAvailable">False makes setting up the games-service client fail.</param>
     /// <param name="advertising">The advertising service; null records its calls in the run's platform record.</param>
+    /// <param name="achievementProgress">Where the games service keeps achievement progress across runs; null keeps it for this run only.</param>
     public PlatformServices(
         IReachabilityCheck? reachability = null,
         IPreferences? preferences = null,
         ILinkOpener? linkOpener = null,
         AppSettings? settings = null,
         bool gamesServiceAvailable = true,
-        IAdvertising? advertising = null)
+        IAdvertising? advertising = null,
+        AchievementProgressFile? achievementProgress = null)
     {
         _advertising = advertising;
         Reachability = reachability ?? new FixedReachability(InternetReachability.ReachableViaLocalAreaNetwork);
         Preferences = preferences ?? new MemoryPreferences();
         LinkOpener = linkOpener;
         Settings = settings ?? new AppSettings();
-        GamesService = new GamesServiceClient(this, gamesServiceAvailable);
+        GamesService = new GamesServiceClient(this, gamesServiceAvailable, achievementProgress);
         Social = new SocialPlatform(this);
     }
 

@@ -13,30 +13,38 @@ public class LayoutTests
     [InlineData(Anchor.Left, 100, 400)]
     [InlineData(Anchor.BottomRight, 1100, 600)]
     [InlineData(Anchor.Bottom, 700, 650)]
-    public void Element_KeepsItsDistanceToItsAnchor_WhenTheWindowIsWider(Anchor anchor, float x, float y)
+    public void Element_KeepsItsPlaceInTheCentredReferenceArea_WhateverTheWindowsShape(Anchor anchor, float x, float y)
     {
-        var scene = UITestScene.Start(c => c.CreateElement("E", anchor, x, y, 80, 40), new Vector2(1920, 720));
-        var rect = scene.Find<UIRect>("Canvas/E");
-        var canvas = scene.Find<UICanvas>("Canvas");
-        var s = canvas.Scale;
-        var screen = rect.ScreenRect;
-
-        Assert.Equal(MathF.Sqrt(1.5f), s, 4);
-        var (ax, ay) = anchor switch
+        // 4:3, 16:10, 21:9 and a low wide window: the reference area is scaled to fit and centred.
+        (Vector2 Screen, float Scale, Vector2 Offset)[] windows =
+        [
+            (new Vector2(960, 720), 0.75f, new Vector2(0, 90)),
+            (new Vector2(1280, 800), 1f, new Vector2(0, 40)),
+            (new Vector2(1680, 720), 1f, new Vector2(200, 0)),
+            (new Vector2(1280, 400), 400f / 720f, new Vector2((1280 - (1280 * 400f / 720f)) / 2, 0)),
+        ];
+        foreach (var (screen, s, offset) in windows)
         {
-            Anchor.TopLeft => (0f, 0f),
-            Anchor.TopRight => (1f, 0f),
-            Anchor.Top => (0.5f, 0f),
-            Anchor.Left => (0f, 0.5f),
-            Anchor.BottomRight => (1f, 1f),
-            Anchor.Bottom => (0.5f, 1f),
-            _ => (0.5f, 0.5f),
-        };
-        var expected = new Vector2((ax * 1920) + ((x - (ax * 1280)) * s), (ay * 720) + ((y - (ay * 720)) * s));
-        Assert.Equal(expected.X, screen.Center.X, 2);
-        Assert.Equal(expected.Y, screen.Center.Y, 2);
-        Assert.Equal(80 * s, screen.Width, 3);
-        Assert.Equal(40 * s, screen.Height, 3);
+            var scene = UITestScene.Start(c => c.CreateElement("E", anchor, x, y, 80, 40), screen);
+            var rect = scene.Find<UIRect>("Canvas/E").ScreenRect;
+
+            Assert.Equal(s, scene.Find<UICanvas>("Canvas").Scale, 4);
+            Assert.Equal(offset.X + (x * s), rect.Center.X, 2);
+            Assert.Equal(offset.Y + (y * s), rect.Center.Y, 2);
+            Assert.Equal(80 * s, rect.Width, 3);
+            Assert.Equal(40 * s, rect.Height, 3);
+        }
+    }
+
+    [Fact]
+    public void ScreenAndCanvasPositions_MapBothWays_ThroughTheCentredArea()
+    {
+        var scene = UITestScene.Start(c => c.CreateElement("E", Anchor.Center, 640, 360, 80, 40), new Vector2(960, 720));
+        var canvas = scene.Find<UICanvas>("Canvas");
+
+        Assert.Equal(new Vector2(480, 360), canvas.CanvasToScreen(new Vector2(640, 360)));
+        Assert.Equal(new Vector2(0, 0), canvas.ScreenToCanvas(new Vector2(0, 90)));
+        Assert.Equal(new UIRectangle(0, -120, 1280, 960), canvas.WindowRect);
     }
 
     [Fact]
@@ -57,10 +65,8 @@ public class LayoutTests
         }, new Vector2(1600, 720));
 
         Assert.Equal(new UIRectangle(0, 0, 1600, 720), scene.Find<UIRect>("Canvas/Panel").ScreenRect);
-        var button = scene.Find<UIRect>("Canvas/Panel/Button").CanvasRect;
-        var canvas = scene.Find<UICanvas>("Canvas").Size;
-        Assert.Equal((canvas.X / 2) - 150, button.X, 3);
-        Assert.Equal((canvas.Y / 2) - 90 - 35, button.Y, 3);
+        Assert.Equal(new UIRectangle(640 - 150, 270 - 35, 300, 70), scene.Find<UIRect>("Canvas/Panel/Button").CanvasRect);
+        Assert.Equal(new UIRectangle(160 + 640 - 150, 270 - 35, 300, 70), scene.Find<UIRect>("Canvas/Panel/Button").ScreenRect);
     }
 
     [Fact]
