@@ -54,6 +54,17 @@ public sealed class UICanvas : Component
         }
     }
 
+    /// <summary>The reference area on the screen, in pixels: everything but window-wide backdrops is drawn and hit only inside it.</summary>
+    public UIRectangle ReferenceScreenRect
+    {
+        get
+        {
+            var scale = Scale;
+            var offset = Offset;
+            return new UIRectangle(offset.X, offset.Y, referenceWidth * scale, referenceHeight * scale);
+        }
+    }
+
     /// <summary>Turns a screen position (pixels, y down) into a canvas position (reference pixels from the reference area's top-left).</summary>
     public Vector2 ScreenToCanvas(Vector2 screen) => (screen - Offset) / Scale;
 

@@ -16,7 +16,7 @@ internal static class SettingsDrawer
     {
         var (kit, drawerCtl) = (c.Ui, c.Drawer);
         var drawer = canvas.CreateElement("SettingsDrawer", Anchor.Right, ClosedX, 360, 360, 720);
-        drawer.AddImage(new Colour(0.10f, 0.12f, 0.16f, 0.92f));
+        drawer.AddImage(new Colour(0.10f, 0.12f, 0.16f));
         drawerCtl.Image = drawer;
         drawer.Add(new Animator { controller = MenuLooks.OpenCloseMachine("Closed", "Open", "Closing", Move("DrawerIn", ClosedX, OpenX), Move("DrawerOut", OpenX, ClosedX)), unscaled = true });
 
