@@ -212,25 +212,35 @@ internal sealed class KeyRouter(UISystem ui, PointerRouter pointers)
 
     private static Vector2 CentreOf(Button button) => button.Object.GetComponent<UIRect>()?.ScreenCenter ?? Vector2.Zero;
 
-    // The next button is the closest one whose centre lies in the direction, sideways distance counting double.
+    // The next button is the closest one whose centre lies in the direction, sideways distance counting double;
+    // buttons level with this one (their rects overlapping its row or column) come before any others, so Right
+    // along a bottom row stays in the row.
     private Button Nearest(Button from, Vector2 direction)
     {
-        var origin = CentreOf(from);
+        if (from.Object.GetComponent<UIRect>() is not { } fromRect)
+            return from;
+        var origin = fromRect.ScreenRect;
         Button best = from;
+        var bestLevel = false;
         var bestScore = float.MaxValue;
         for (var i = 0; i < _navigable.Count; i++)
         {
             var candidate = _navigable[i];
             if (candidate == from || candidate.Object.GetComponent<UIRect>() is not { } rect)
                 continue;
-            var d = rect.ScreenCenter - origin;
+            var area = rect.ScreenRect;
+            var d = area.Center - origin.Center;
             var along = Vector2.Dot(d, direction);
             if (along <= 0.5f)
                 continue;
+            var level = direction.X != 0f
+                ? area.Y < origin.Bottom && area.Bottom > origin.Y
+                : area.X < origin.Right && area.Right > origin.X;
             var sideways = MathF.Abs((d.X * direction.Y) - (d.Y * direction.X));
             var score = along + (2f * sideways);
-            if (score < bestScore)
+            if ((level && !bestLevel) || (level == bestLevel && score < bestScore))
             {
+                bestLevel = level;
                 bestScore = score;
                 best = candidate;
             }

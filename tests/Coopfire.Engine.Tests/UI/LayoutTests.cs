@@ -1,3 +1,4 @@
+using Coopfire.Engine.Rendering;
 using System.Numerics;
 using Coopfire.Engine.UI;
 
@@ -94,5 +95,27 @@ public class LayoutTests
 
         Assert.Equal(new Vector2(230, 540), knob.ScreenCenter);
         Assert.Equal(new Vector2(30, -20), knob.LocalOffset);
+    }
+
+    [Fact]
+    public void InAWiderWindow_AnElementPastTheReferenceEdgeIsNeitherDrawnNorHitThere_ButABackdropIs()
+    {
+        var scene = UITestScene.Start(c =>
+        {
+            c.CreateButton("ClosedDrawerTab", Anchor.Right, 1320, 360, 80, 80, "", Colour.Black);
+            var panel = c.CreateGroup("Panel");
+            panel.CreateBackdrop("Backdrop", Colour.Black);
+            panel.SetActive(false);
+        }, new Vector2(1680, 720));
+        var tab = scene.Find<UIRect>("Canvas/ClosedDrawerTab");
+
+        Assert.Equal(new UIRectangle(200, 0, 1280, 720), scene.UI.ClipRect(0));
+        Assert.Null(scene.UI.HitTest(tab.ScreenCenter));
+
+        scene.Runtime.Scene.Find("Canvas")!.FindChild("Panel")!.SetActive(true);
+        scene.Step();
+        var backdrop = scene.UI.BackdropIndex;
+        Assert.Equal(new UIRectangle(0, 0, 1680, 720), scene.UI.ClipRect(backdrop));
+        Assert.True(scene.UI.DrawList[backdrop].Rect!.ScreenRect.Contains(new Vector2(10, 10)));
     }
 }
