@@ -1,5 +1,5 @@
-using Coopfire.Engine.Rendering;
 using System.Numerics;
+using Coopfire.Engine.Rendering;
 using Coopfire.Engine.UI;
 
 namespace Coopfire.Engine.Tests.UI;
