@@ -118,4 +118,27 @@ public class LayoutTests
         Assert.Equal(new UIRectangle(0, 0, 1680, 720), scene.UI.ClipRect(backdrop));
         Assert.True(scene.UI.DrawList[backdrop].Rect!.ScreenRect.Contains(new Vector2(10, 10)));
     }
+
+    [Theory]
+    [InlineData(960, 720)]
+    [InlineData(1280, 400)]
+    [InlineData(1680, 720)]
+    public void APointer_ClicksAButtonWhereItIsDrawn_InAnyWindow(int width, int height)
+    {
+        var scene = UITestScene.Start(c =>
+        {
+            var handlers = c.AddComponent<Handlers>();
+            c.CreateButton("Corner", Anchor.TopRight, 1230, 50, 72, 72, "", Colour.Black).onClick.Add(handlers, nameof(Handlers.A));
+            c.CreateButton("Middle", Anchor.Center, 640, 360, 200, 80, "", Colour.Black).onClick.Add(handlers, nameof(Handlers.B));
+        }, new Vector2(width, height));
+        var corner = scene.Find<UIRect>("Canvas/Corner").ScreenCenter;
+        var middle = scene.Find<UIRect>("Canvas/Middle").ScreenCenter;
+
+        scene.Tap(corner.X, corner.Y);
+        scene.Tap(middle.X, middle.Y);
+        // The reference position itself lies elsewhere on these windows: nothing there.
+        scene.Tap(1230, 50);
+
+        Assert.Equal(["A", "B"], scene.Find<Handlers>("Canvas").Journal);
+    }
 }
