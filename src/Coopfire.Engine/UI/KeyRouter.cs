@@ -136,9 +136,19 @@ internal sealed class KeyRouter(UISystem ui, PointerRouter pointers)
         {
             if (controls[i].Control is not Button { interactable: true, IsActiveAndEnabled: true } button || !ui.Uncovered(controls[i].DrawIndex))
                 continue;
-            if (page is null || button.Object.GetComponentInParent<UICanvas>() == page)
+            if ((page is null || button.Object.GetComponentInParent<UICanvas>() == page) && IsOnStage(button, controls[i].DrawIndex))
                 _navigable.Add(button);
         }
+    }
+
+    // A button parked past the edge of its canvas (in a closed drawer) is out of sight, so out of the highlight's reach.
+    private bool IsOnStage(Button button, int drawIndex)
+    {
+        if (drawIndex < 0 || button.Object.GetComponent<UIRect>() is not { } rect)
+            return true;
+        var area = rect.ScreenRect;
+        var stage = ui.ClipRect(drawIndex);
+        return area.X < stage.Right && area.Right > stage.X && area.Y < stage.Bottom && area.Bottom > stage.Y;
     }
 
     // A panel's highlight starts where a reader starts: the top row, then its left end, whatever order the panel

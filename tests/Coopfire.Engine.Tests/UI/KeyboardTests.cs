@@ -253,4 +253,20 @@ public class KeyboardTests
         Assert.Null(scene.UI.Highlighted);
         Assert.True(scene.Find<OnScreenStick>("Canvas/LookStick").Deflection.X > 0f);
     }
+
+    [Fact]
+    public void AButtonParkedPastTheCanvasEdge_IsOutOfTheHighlightsReach()
+    {
+        var scene = UITestScene.Start(c =>
+        {
+            var gear = c.CreateButton("Gear", Anchor.TopRight, 1230, 50, 72, 72, "", Colour.Black);
+            c.CreateButton("ClosedDrawerSwitch", Anchor.Right, 1460, 180, 240, 64, "SOUND", Colour.Black);
+            c.GetComponent<UICanvas>()!.primaryButton = gear;
+        });
+
+        Press(scene, Key.Right);
+        Press(scene, Key.Down);
+
+        Assert.Equal("Gear", scene.UI.Highlighted?.Object.Name);
+    }
 }
