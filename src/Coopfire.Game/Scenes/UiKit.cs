@@ -26,7 +26,7 @@ public sealed class UiKit
     public static readonly Colour FrameColour = new(0.12f, 0.14f, 0.18f);
 
     // Dark enough that no text of the screen behind a panel reads through it.
-    public static readonly Colour DimColour = new(0f, 0f, 0f, 0.85f);
+    public static readonly Colour DimColour = new(0f, 0f, 0f, 0.92f);
 
     private readonly AudioClip _hover = GameSounds.Get(SoundNames.UiHover);
     private readonly AudioClip _click = GameSounds.Get(SoundNames.UiClick);
