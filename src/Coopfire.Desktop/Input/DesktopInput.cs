@@ -36,9 +36,20 @@ internal sealed class DesktopInput
 
     private readonly (Key Key, KeyboardKey Native)[] _keys = KeyMap.Build();
     private readonly bool[] _keyWasDown;
+    private readonly bool[] _keyPressedNow;
+    private readonly Dictionary<KeyboardKey, int> _keyIndex = [];
     private readonly bool[] _buttonWasDown = new bool[_buttons.Length];
+    private readonly IKeyboardDevice _keyboard;
 
-    public DesktopInput() => _keyWasDown = new bool[_keys.Length];
+    /// <summary>Reads the window's devices; <paramref name="keyboard"/> replaces the window's keyboard (tests feed a queue of their own).</summary>
+    public DesktopInput(IKeyboardDevice? keyboard = null)
+    {
+        _keyboard = keyboard ?? new WindowKeyboard();
+        _keyWasDown = new bool[_keys.Length];
+        _keyPressedNow = new bool[_keys.Length];
+        for (var i = 0; i < _keys.Length; i++)
+            _keyIndex[_keys[i].Native] = i;
+    }
 
     /// <summary>Copies the devices' state into <paramref name="input"/>, telling <paramref name="recorder"/> (when recording) what reached the game.</summary>
     public void Feed(InputState input, PlayRecorder? recorder = null, UISystem? ui = null)
@@ -52,24 +63,7 @@ internal sealed class DesktopInput
             var reference = PlayRecorder.ToReference(ui, mouse);
             recorder.Mouse(reference.X, reference.Y, mouseDown);
         }
-        for (var i = 0; i < _keys.Length; i++)
-        {
-            var native = _keys[i].Native;
-            // A press and release between two frames still counts as a press.
-            if (Raylib.IsKeyPressed(native))
-            {
-                input.PressKey(_keys[i].Key);
-                recorder?.Key(KeyPhase.Press, _keys[i].Key);
-            }
-            // Only changes are reported, so a key held by scripted input stays held while the real one is up.
-            var down = Raylib.IsKeyDown(native);
-            if (down != _keyWasDown[i])
-            {
-                input.SetKey(_keys[i].Key, down);
-                recorder?.Key(down ? KeyPhase.Down : KeyPhase.Up, _keys[i].Key);
-                _keyWasDown[i] = down;
-            }
-        }
+        FeedKeys(input, recorder);
         if (!Raylib.IsGamepadAvailable(Gamepad))
         {
             input.LeftStick = Vector2.Zero;
@@ -87,6 +81,35 @@ internal sealed class DesktopInput
             {
                 input.SetGamepadButton(_buttons[i].Game, down);
                 _buttonWasDown[i] = down;
+            }
+        }
+    }
+
+    /// <summary>Copies the keyboard into <paramref name="input"/>: every queued press, then the keys whose held state changed.</summary>
+    /// <remarks>
+    /// The press queue keeps a tap shorter than a frame, which the held state alone misses (it went down and up
+    /// between two polls), and a release and press again within one frame, where the key looks held throughout.
+    /// </remarks>
+    internal void FeedKeys(InputState input, PlayRecorder? recorder = null)
+    {
+        Array.Clear(_keyPressedNow);
+        for (var native = _keyboard.NextPressedKey(); native != KeyboardKey.Null; native = _keyboard.NextPressedKey())
+            if (_keyIndex.TryGetValue(native, out var index))
+                _keyPressedNow[index] = true;
+        for (var i = 0; i < _keys.Length; i++)
+        {
+            if (_keyPressedNow[i])
+            {
+                input.PressKey(_keys[i].Key);
+                recorder?.Key(KeyPhase.Press, _keys[i].Key);
+            }
+            // Only changes are reported, so a key held by scripted input stays held while the real one is up.
+            var down = _keyboard.IsKeyDown(_keys[i].Native);
+            if (down != _keyWasDown[i])
+            {
+                input.SetKey(_keys[i].Key, down);
+                recorder?.Key(down ? KeyPhase.Down : KeyPhase.Up, _keys[i].Key);
+                _keyWasDown[i] = down;
             }
         }
     }

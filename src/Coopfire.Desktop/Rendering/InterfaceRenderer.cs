@@ -31,6 +31,8 @@ internal sealed class InterfaceRenderer : IDisposable
     {
         var list = ui.DrawList;
         var highlighted = ui.Highlighted?.Object;
+        var clip = new UIRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var clipping = false;
         for (var i = 0; i < list.Count; i++)
         {
             var graphic = list[i];
@@ -39,6 +41,15 @@ internal sealed class InterfaceRenderer : IDisposable
             var area = rect.ScreenRect;
             if (area.Width <= 0f || area.Height <= 0f)
                 continue;
+            // The interface outside its fitted reference area is the game view's; only window-wide backdrops reach there.
+            if (ui.ClipRect(i) != clip)
+            {
+                clip = ui.ClipRect(i);
+                if (clipping)
+                    Raylib.EndScissorMode();
+                Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+                clipping = true;
+            }
             switch (graphic)
             {
                 case Image image:
@@ -52,6 +63,8 @@ internal sealed class InterfaceRenderer : IDisposable
                     break;
             }
         }
+        if (clipping)
+            Raylib.EndScissorMode();
     }
 
     private static void DrawImage(Image image, UIRectangle area, float scale)

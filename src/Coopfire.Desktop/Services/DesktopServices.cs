@@ -10,8 +10,8 @@ internal static class DesktopServices
 
     /// <summary>
     /// The services of a run: the network check unless <paramref name="online"/> sets the answer, the
-    /// preferences and settings files of <paramref name="configFolder"/> (null keeps preferences in memory
-    /// and uses the built-in settings), and the browser only in windowed runs (headless runs only record links).
+    /// preferences, settings and achievement-progress files of <paramref name="configFolder"/> (null keeps
+    /// preferences and progress in memory and uses the built-in settings), and the browser only in windowed runs (headless runs only record links).
     /// </summary>
     public static PlatformServices Create(bool? online, string? configFolder, bool headless, Action<string> warn)
     {
@@ -23,8 +23,10 @@ internal static class DesktopServices
         };
         IPreferences preferences = configFolder is null ? new MemoryPreferences() : new FilePreferences(configFolder, warn);
         var settings = configFolder is null ? new AppSettings() : AppSettings.Load(Path.Combine(configFolder, SettingsFileName), warn);
+        var progress = configFolder is null ? null : new AchievementProgressFile(configFolder, warn);
         // In the window each advert is a house advert over the game; headless runs only record it.
-        var services = new PlatformServices(reachability, preferences, headless ? null : new DesktopLinkOpener(), settings, advertPresenter: headless ? null : new HouseAdvert());
+        var services = new PlatformServices(reachability, preferences, headless ? null : new DesktopLinkOpener(), settings,
+            advertPresenter: headless ? null : new HouseAdvert(), achievementProgress: progress);
         return services;
     }
 }

@@ -7,11 +7,9 @@ namespace Coopfire.Engine.Services;
 /// the user's configuration.
 /// </summary>
 /// <remarks>
-/// <para>Every write replaces the whole file atomically: the values go to a temporary file created exclusively under
-/// a fresh name in the same folder (so no link placed there is followed and two games sharing the folder never
-/// write into one temporary file), which is flushed to the disk and then renamed over the old file, so a crash or
-/// a kill during a write leaves either the old file or the new one, never a broken one. Temporary files left by a
-/// killed run are removed when the preferences are read.</para>
+/// <para>Every write replaces the whole file atomically (<see cref="AtomicFile"/>), so a crash or a kill during a
+/// write leaves either the old file or the new one, never a broken one. Temporary files left by a killed run are
+/// removed when the preferences are read.</para>
 /// <para>Each key is read on its own: a key whose value is not a whole number is ignored with one warning, and the
 /// others keep their values. A file that is not a JSON object, is larger than 1 MB or is not a regular file (a
 /// pipe, a device) is moved aside as <c>preferences.json.bad</c>; the run starts from defaults and one warning is
@@ -22,8 +20,6 @@ public sealed class FilePreferences : IPreferences
 {
     /// <summary>The file's name in its folder.</summary>
     public const string FileName = "preferences.json";
-
-    private const string TemporarySuffix = ".tmp";
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly Action<string> _warn;
@@ -65,7 +61,7 @@ public sealed class FilePreferences : IPreferences
 
     private void Load()
     {
-        RemoveStaleTemporaries();
+        AtomicFile.RemoveStaleTemporaries(Folder, FileName);
         string text;
         try
         {
@@ -133,31 +129,11 @@ public sealed class FilePreferences : IPreferences
         }
     }
 
-    /// <summary>Removes the temporary files of writes that a kill interrupted (and the fixed name older versions used).</summary>
-    private void RemoveStaleTemporaries()
-    {
-        try
-        {
-            if (!Directory.Exists(Folder))
-                return;
-            foreach (var path in Directory.EnumerateFiles(Folder, FileName + ".*" + TemporarySuffix))
-                TryDelete(path);
-            TryDelete(FilePath + TemporarySuffix);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // An unreadable folder shows itself at the first write, with its own warning.
-        }
-    }
-
     private void Save()
     {
         try
         {
-            Directory.CreateDirectory(Folder);
-            // A second game sharing the folder may remove this write's temporary file as stale when it starts: write once more.
-            if (!TryWrite())
-                TryWrite();
+            AtomicFile.Write(Folder, FileName, WriteValues);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -166,47 +142,12 @@ public sealed class FilePreferences : IPreferences
         }
     }
 
-    /// <summary>Writes the values into a fresh temporary file and renames it over the file; false when the temporary file vanished first.</summary>
-    private bool TryWrite()
+    private void WriteValues(Stream stream)
     {
-        var temporary = Path.Combine(Folder, FileName + "." + Path.GetRandomFileName().Replace(".", "", StringComparison.Ordinal) + TemporarySuffix);
-        try
-        {
-            // CreateNew fails on any existing entry, links included, so nothing placed at this name is followed.
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    json.WriteStartObject();
-                    foreach (var (key, value) in _values)
-                        json.WriteNumber(key, value);
-                    json.WriteEndObject();
-                }
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, FilePath, overwrite: true);
-            return true;
-        }
-        catch (FileNotFoundException)
-        {
-            return false;
-        }
-        catch
-        {
-            TryDelete(temporary);
-            throw;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The temporary file stays; the next write in a writable folder replaces it.
-        }
+        using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        json.WriteStartObject();
+        foreach (var (key, value) in _values)
+            json.WriteNumber(key, value);
+        json.WriteEndObject();
     }
 }

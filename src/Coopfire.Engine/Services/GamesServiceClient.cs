@@ -7,7 +7,8 @@ namespace Coopfire.Engine.Services;
 /// <remarks>
 /// Sign-in always succeeds; its callback comes at the start of the next frame, as a remote service's
 /// answer would come some time later. Progress reports go to the run's platform record and show on the
-/// achievements screen, an overlay in the window.
+/// achievements screen, an overlay in the window. With a progress file, the best progress of each achievement
+/// is read at start and written back whenever it grows, so it carries over to the next run.
 /// </remarks>
 public sealed class GamesServiceClient
 {
@@ -16,10 +17,14 @@ public sealed class GamesServiceClient
     private readonly Dictionary<string, double> _progress = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _titles = new(StringComparer.Ordinal);
 
-    internal GamesServiceClient(PlatformServices services, bool available)
+    private readonly AchievementProgressFile? _progressFile;
+
+    internal GamesServiceClient(PlatformServices services, bool available, AchievementProgressFile? progressFile)
     {
         _services = services;
         _available = available;
+        _progressFile = progressFile;
+        progressFile?.Load(_progress);
     }
 
     /// <summary>The configuration the client was initialised with, or null before.</summary>
@@ -37,7 +42,7 @@ public sealed class GamesServiceClient
     /// <summary>How often the achievements screen was opened.</summary>
     public int AchievementScreensShown { get; private set; }
 
-    /// <summary>The best progress reported per achievement identifier, in percent.</summary>
+    /// <summary>The best progress reported per achievement identifier, in percent (this run's and, with a progress file, earlier runs').</summary>
     public IReadOnlyDictionary<string, double> Progress => _progress;
 
     /// <summary>The achievements the service knows, by identifier, with the titles its screen shows.</summary>
@@ -94,7 +99,11 @@ public sealed class GamesServiceClient
     internal void ReportProgress(string achievementId, double percent, Action<bool> done)
     {
         _services.Runtime.Platform.AchievementReports.Add((achievementId, percent));
-        _progress[achievementId] = _progress.TryGetValue(achievementId, out var best) ? Math.Max(best, percent) : percent;
+        if (!_progress.TryGetValue(achievementId, out var best) || percent > best)
+        {
+            _progress[achievementId] = percent;
+            _progressFile?.Save(_progress);
+        }
         Trace($"progress {percent} % reported for {achievementId}");
         _services.Later(() => done(true));
     }

@@ -29,6 +29,7 @@ public sealed class PlatformServices : EngineSystem
     /// <param name="gamesServiceAvailable">False makes setting up the games-service client fail.</param>
     /// <param name="advertising">The advertising service; null records its calls in the run's platform record.</param>
     /// <param name="advertPresenter">With the local advertising service, shows each advert (the window's house advert); null only records them.</param>
+    /// <param name="achievementProgress">Where the games service keeps achievement progress across runs; null keeps it for this run only.</param>
     public PlatformServices(
         IReachabilityCheck? reachability = null,
         IPreferences? preferences = null,
@@ -36,7 +37,8 @@ public sealed class PlatformServices : EngineSystem
         AppSettings? settings = null,
         bool gamesServiceAvailable = true,
         IAdvertising? advertising = null,
-        IAdvertPresenter? advertPresenter = null)
+        IAdvertPresenter? advertPresenter = null,
+        AchievementProgressFile? achievementProgress = null)
     {
         _advertising = advertising;
         _advertPresenter = advertPresenter;
@@ -44,7 +46,7 @@ public sealed class PlatformServices : EngineSystem
         Preferences = preferences ?? new MemoryPreferences();
         LinkOpener = linkOpener;
         Settings = settings ?? new AppSettings();
-        GamesService = new GamesServiceClient(this, gamesServiceAvailable);
+        GamesService = new GamesServiceClient(this, gamesServiceAvailable, achievementProgress);
         Social = new SocialPlatform(this);
     }
 

@@ -10,10 +10,15 @@ internal sealed class KeyRouter(UISystem ui, PointerRouter pointers)
     private readonly List<Key> _usedKeys = [];
     private readonly List<GamepadButton> _usedButtons = [];
     private readonly List<Button> _navigable = [];
+    private object? _scope;
 
     public Button? Highlighted { get; private set; }
 
-    public void Reset() => Highlighted = null;
+    public void Reset()
+    {
+        Highlighted = null;
+        _scope = null;
+    }
 
     /// <summary>Clicks the top-most uncovered button of each pressed key or gamepad button; true when something was clicked.</summary>
     public bool ClickMappedButtons()
@@ -44,25 +49,27 @@ internal sealed class KeyRouter(UISystem ui, PointerRouter pointers)
         return clicked;
     }
 
-    /// <summary>While a panel is shown: keeps a highlight on one of its buttons (first the top-left one), moves it with arrows or d-pad, clicks it with Enter or A.</summary>
+    /// <summary>
+    /// While a panel is shown, or a page whose canvas names its main action: keeps a highlight on one of its
+    /// buttons (first its main action, else the top-left one), moves it with the arrows or d-pad (to the nearest
+    /// button that way) and with Tab (Shift+Tab back, in reading order), and clicks it with Enter or A.
+    /// </summary>
     public void Navigate()
     {
         _navigable.Clear();
-        var controls = ui.Controls;
-        if (ui.BackdropIndex >= 0)
+        var scope = FindScope(out var primary);
+        if (scope != _scope)
         {
-            for (var i = 0; i < controls.Count; i++)
-                if (controls[i].Control is Button { interactable: true, IsActiveAndEnabled: true } button && ui.Uncovered(controls[i].DrawIndex))
-                    _navigable.Add(button);
+            _scope = scope;
+            ClearHighlight();
         }
+        if (scope is not null)
+            CollectNavigable(scope as UICanvas);
         if (Highlighted is { } current && !_navigable.Contains(current))
-        {
-            current.highlighted = false;
-            Highlighted = null;
-        }
+            ClearHighlight();
         if (_navigable.Count == 0)
             return;
-        Highlighted ??= FirstInReadingOrder();
+        Highlighted ??= primary is not null && _navigable.Contains(primary) ? primary : FirstInReadingOrder();
         var input = ui.Input;
         var direction = Vector2.Zero;
         if (input.WasKeyPressed(Key.Up) || input.WasGamepadButtonPressed(GamepadButton.DPadUp))
@@ -75,6 +82,8 @@ internal sealed class KeyRouter(UISystem ui, PointerRouter pointers)
             direction = new Vector2(1, 0);
         if (direction != Vector2.Zero)
             Highlighted = Nearest(Highlighted, direction);
+        else if (input.WasKeyPressed(Key.Tab))
+            Highlighted = input.IsKeyActive(Key.LeftShift) || input.IsKeyActive(Key.RightShift) ? PreviousInReadingOrder(Highlighted) : NextInReadingOrder(Highlighted);
         for (var i = 0; i < _navigable.Count; i++)
             _navigable[i].highlighted = _navigable[i] == Highlighted;
         var confirm = (input.WasKeyPressed(Key.Enter) && !_usedKeys.Contains(Key.Enter))
@@ -83,30 +92,122 @@ internal sealed class KeyRouter(UISystem ui, PointerRouter pointers)
             Highlighted.Click();
     }
 
+    private void ClearHighlight()
+    {
+        if (Highlighted is { } current)
+            current.highlighted = false;
+        Highlighted = null;
+    }
+
+    // The highlight's scope: the top-most backdrop's object while a panel is shown, else the top-most canvas that
+    // names a main action, else none. The main action is the panel's own (the nearest UIPanel above the backdrop).
+    private object? FindScope(out Button? primary)
+    {
+        primary = null;
+        if (ui.BackdropIndex >= 0)
+        {
+            var backdrop = ui.DrawList[ui.BackdropIndex].Object;
+            for (var o = backdrop; o is not null && o.GetComponent<UICanvas>() is null; o = o.Parent)
+            {
+                if (o.GetComponent<UIPanel>() is { } panel)
+                {
+                    primary = panel.primaryButton;
+                    break;
+                }
+            }
+            return backdrop;
+        }
+        var canvases = ui.Canvases;
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            if (canvases[i] is { IsActiveAndEnabled: true, primaryButton: { } main })
+            {
+                primary = main;
+                return canvases[i];
+            }
+        }
+        return null;
+    }
+
+    private void CollectNavigable(UICanvas? page)
+    {
+        var controls = ui.Controls;
+        for (var i = 0; i < controls.Count; i++)
+        {
+            if (controls[i].Control is not Button { interactable: true, IsActiveAndEnabled: true } button || !ui.Uncovered(controls[i].DrawIndex))
+                continue;
+            if ((page is null || button.Object.GetComponentInParent<UICanvas>() == page) && IsOnStage(button, controls[i].DrawIndex))
+                _navigable.Add(button);
+        }
+    }
+
+    // A button parked past the edge of its canvas (in a closed drawer) is out of sight, so out of the highlight's reach.
+    private bool IsOnStage(Button button, int drawIndex)
+    {
+        if (drawIndex < 0 || button.Object.GetComponent<UIRect>() is not { } rect)
+            return true;
+        var area = rect.ScreenRect;
+        var stage = ui.ClipRect(drawIndex);
+        return area.X < stage.Right && area.Right > stage.X && area.Y < stage.Bottom && area.Bottom > stage.Y;
+    }
+
     // A panel's highlight starts where a reader starts: the top row, then its left end, whatever order the panel
     // was built in. Buttons of the panel that owns the backdrop come first, so a corner toggle drawn above the
     // panel (the splash's sound switch) does not take the highlight from the panel's own RETRY.
     private Button FirstInReadingOrder()
     {
-        var panel = ui.DrawList[ui.BackdropIndex].Object.Parent;
+        var panel = ui.BackdropIndex >= 0 ? ui.DrawList[ui.BackdropIndex].Object.Parent : null;
         Button? first = null;
-        var firstCentre = Vector2.Zero;
         for (var pass = 0; pass < 2 && first is null; pass++)
         {
             for (var i = 0; i < _navigable.Count; i++)
             {
                 if (pass == 0 && !IsWithin(_navigable[i].Object, panel))
                     continue;
-                var centre = CentreOf(_navigable[i]);
-                var sameRow = first is not null && MathF.Abs(centre.Y - firstCentre.Y) < 1f;
-                if (first is null || (sameRow && centre.X < firstCentre.X) || (!sameRow && centre.Y < firstCentre.Y))
-                {
+                if (first is null || ReadsBefore(_navigable[i], first))
                     first = _navigable[i];
-                    firstCentre = centre;
-                }
             }
         }
         return first!;
+    }
+
+    // Tab goes on to the next button in reading order, from the last back to the first.
+    private Button NextInReadingOrder(Button from)
+    {
+        Button? next = null;
+        Button first = from;
+        for (var i = 0; i < _navigable.Count; i++)
+        {
+            var candidate = _navigable[i];
+            if (ReadsBefore(candidate, first))
+                first = candidate;
+            if (candidate != from && ReadsBefore(from, candidate) && (next is null || ReadsBefore(candidate, next)))
+                next = candidate;
+        }
+        return next ?? first;
+    }
+
+    private Button PreviousInReadingOrder(Button from)
+    {
+        Button? previous = null;
+        Button last = from;
+        for (var i = 0; i < _navigable.Count; i++)
+        {
+            var candidate = _navigable[i];
+            if (ReadsBefore(last, candidate))
+                last = candidate;
+            if (candidate != from && ReadsBefore(candidate, from) && (previous is null || ReadsBefore(previous, candidate)))
+                previous = candidate;
+        }
+        return previous ?? last;
+    }
+
+    // Rows first (centres within a pixel share a row), then left to right.
+    private static bool ReadsBefore(Button a, Button b)
+    {
+        var ca = CentreOf(a);
+        var cb = CentreOf(b);
+        return MathF.Abs(ca.Y - cb.Y) >= 1f ? ca.Y < cb.Y : ca.X < cb.X;
     }
 
     private static bool IsWithin(SceneObject obj, SceneObject? panel)
@@ -121,25 +222,35 @@ internal sealed class KeyRouter(UISystem ui, PointerRouter pointers)
 
     private static Vector2 CentreOf(Button button) => button.Object.GetComponent<UIRect>()?.ScreenCenter ?? Vector2.Zero;
 
-    // The next button is the closest one whose centre lies in the direction, sideways distance counting double.
+    // The next button is the closest one whose centre lies in the direction, sideways distance counting double;
+    // buttons level with this one (their rects overlapping its row or column) come before any others, so Right
+    // along a bottom row stays in the row.
     private Button Nearest(Button from, Vector2 direction)
     {
-        var origin = CentreOf(from);
+        if (from.Object.GetComponent<UIRect>() is not { } fromRect)
+            return from;
+        var origin = fromRect.ScreenRect;
         Button best = from;
+        var bestLevel = false;
         var bestScore = float.MaxValue;
         for (var i = 0; i < _navigable.Count; i++)
         {
             var candidate = _navigable[i];
             if (candidate == from || candidate.Object.GetComponent<UIRect>() is not { } rect)
                 continue;
-            var d = rect.ScreenCenter - origin;
+            var area = rect.ScreenRect;
+            var d = area.Center - origin.Center;
             var along = Vector2.Dot(d, direction);
             if (along <= 0.5f)
                 continue;
+            var level = direction.X != 0f
+                ? area.Y < origin.Bottom && area.Bottom > origin.Y
+                : area.X < origin.Right && area.Right > origin.X;
             var sideways = MathF.Abs((d.X * direction.Y) - (d.Y * direction.X));
             var score = along + (2f * sideways);
-            if (score < bestScore)
+            if ((level && !bestLevel) || (level == bestLevel && score < bestScore))
             {
+                bestLevel = level;
                 bestScore = score;
                 best = candidate;
             }

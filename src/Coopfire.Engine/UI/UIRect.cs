@@ -9,10 +9,11 @@ namespace Coopfire.Engine.UI;
 /// <remarks>
 /// <para>(<see cref="x"/>, <see cref="y"/>) is the centre measured from the top-left corner of the parent
 /// element as the level design draws it (for an element right under the canvas, or under a group that fills
-/// the canvas: the 1280x720 reference canvas). When the real parent is wider or taller than designed (a
-/// window that is not 16:9), the element keeps its distance to its <see cref="anchor"/> and its size.
-/// <see cref="Anchor.Stretch"/> fills the parent. An object without a rect (a plain group) takes its
-/// parent's rectangle.</para>
+/// the canvas: the 1280x720 reference canvas). When the real parent is wider or taller than designed, the
+/// element keeps its distance to its <see cref="anchor"/> and its size. <see cref="Anchor.Stretch"/> fills the
+/// parent, and right under the canvas that is the whole window, however it is shaped; an object without a rect
+/// (a plain group) takes its parent's rectangle. Anchored elements are placed in the canvas's reference area,
+/// which the canvas fits inside the window.</para>
 /// <para>The object's local scale (x and y) scales the element and its children about its centre.</para>
 /// </remarks>
 public sealed class UIRect : Component
@@ -42,13 +43,13 @@ public sealed class UIRect : Component
     {
         get
         {
-            Resolve(Object, out var rect, out _, out _);
+            Resolve(Object, out var rect, out _, out _, out _);
             return rect;
         }
     }
 
     /// <summary>The element's rectangle on the screen, in pixels from the window's top-left corner: what is drawn and hit.</summary>
-    public UIRectangle ScreenRect => CanvasRect.Scaled(Canvas?.Scale ?? 1f);
+    public UIRectangle ScreenRect => Canvas is { } canvas ? canvas.CanvasToScreen(CanvasRect) : CanvasRect;
 
     /// <summary>The element's centre on the screen, in pixels.</summary>
     public Vector2 ScreenCenter => ScreenRect.Center;
@@ -58,7 +59,7 @@ public sealed class UIRect : Component
     {
         get
         {
-            Resolve(Object, out _, out _, out var scale);
+            Resolve(Object, out _, out _, out _, out var scale);
             return (Canvas?.Scale ?? 1f) * scale.X;
         }
     }
@@ -92,29 +93,34 @@ public sealed class UIRect : Component
     {
         if (Object.Parent is not { } parent)
             return _defaultDesign;
-        Resolve(parent, out _, out var design, out _);
+        Resolve(parent, out _, out _, out var design, out _);
         return design;
     }
 
-    /// <summary>The rectangle (reference pixels on the canvas), the designed size and the accumulated scale of <paramref name="obj"/>.</summary>
-    internal static void Resolve(SceneObject obj, out UIRectangle rect, out Vector2 design, out Vector2 scale)
+    /// <summary>
+    /// The rectangle of <paramref name="obj"/> (reference pixels on the canvas), the area its anchored children are
+    /// placed in, its designed size and its accumulated scale.
+    /// </summary>
+    internal static void Resolve(SceneObject obj, out UIRectangle rect, out UIRectangle layout, out Vector2 design, out Vector2 scale)
     {
         if (obj.GetComponent<UICanvas>() is { } canvas)
         {
-            var size = canvas.Size;
-            rect = new UIRectangle(0, 0, size.X, size.Y);
-            design = new Vector2(canvas.referenceWidth, canvas.referenceHeight);
+            rect = canvas.WindowRect;
+            design = canvas.ReferenceSize;
+            layout = new UIRectangle(0, 0, design.X, design.Y);
             scale = Vector2.One;
             return;
         }
         UIRectangle parentRect;
+        UIRectangle parentLayout;
         Vector2 parentDesign;
         Vector2 parentScale;
         if (obj.Parent is { } parent)
-            Resolve(parent, out parentRect, out parentDesign, out parentScale);
+            Resolve(parent, out parentRect, out parentLayout, out parentDesign, out parentScale);
         else
         {
             parentRect = new UIRectangle(0, 0, _defaultDesign.X, _defaultDesign.Y);
+            parentLayout = parentRect;
             parentDesign = _defaultDesign;
             parentScale = Vector2.One;
         }
@@ -124,14 +130,16 @@ public sealed class UIRect : Component
         if (r is null || r.anchor == Anchor.Stretch)
         {
             rect = UIRectangle.FromCenter(parentRect.Center, parentRect.Size * own);
+            layout = UIRectangle.FromCenter(parentLayout.Center, parentLayout.Size * own);
             design = parentDesign;
             return;
         }
         var (ax, ay) = Fractions(r.anchor);
-        var anchorPoint = new Vector2(parentRect.X + (ax * parentRect.Width), parentRect.Y + (ay * parentRect.Height));
+        var anchorPoint = new Vector2(parentLayout.X + (ax * parentLayout.Width), parentLayout.Y + (ay * parentLayout.Height));
         var offset = new Vector2(r.x - (ax * parentDesign.X), r.y - (ay * parentDesign.Y));
         design = new Vector2(r.width, r.height);
         rect = UIRectangle.FromCenter(anchorPoint + (offset * parentScale), design * scale);
+        layout = rect;
     }
 
     private static (float X, float Y) Fractions(Anchor anchor) => anchor switch

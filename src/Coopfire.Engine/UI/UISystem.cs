@@ -30,6 +30,7 @@ public sealed class UISystem : EngineSystem
     private readonly List<Image> _images = [];
     private readonly List<Slider> _sliders = [];
     private readonly List<UIGraphic> _draw = [];
+    private readonly List<UIRectangle> _clips = [];
     private readonly List<UIElementEntry> _controls = [];
     private readonly PointerRouter _pointers;
     private readonly KeyRouter _keys;
@@ -54,6 +55,13 @@ public sealed class UISystem : EngineSystem
     /// <summary>Every graphic to draw, back to front: canvases by sort order, each depth first in scene order.</summary>
     /// <remarks>Refreshed in the input and draw phases. Each entry's screen rectangle is <c>Rect.ScreenRect</c>.</remarks>
     public IReadOnlyList<UIGraphic> DrawList => _draw;
+
+    /// <summary>
+    /// The screen rectangle (pixels) that the graphic at <paramref name="drawIndex"/> of <see cref="DrawList"/> is
+    /// drawn and hit in: its canvas's reference area, or the whole window for a backdrop stretched over it.
+    /// </summary>
+    /// <remarks>An element placed past the reference area's edge (a closed drawer) stays hidden in a window wider than the reference.</remarks>
+    public UIRectangle ClipRect(int drawIndex) => _clips[drawIndex];
 
     /// <summary>The live canvases in draw order.</summary>
     public IReadOnlyList<UICanvas> Canvases => _canvases;
@@ -184,32 +192,41 @@ public sealed class UISystem : EngineSystem
     {
         EnsureCanvases();
         _draw.Clear();
+        _clips.Clear();
         _controls.Clear();
         _backdropIndex = -1;
         for (var i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
             if (canvas.IsActiveAndEnabled)
-                Visit(canvas.Object, isCanvasRoot: true);
+                Visit(canvas.Object, canvas, windowWide: true);
         }
     }
 
-    private void Visit(SceneObject obj, bool isCanvasRoot)
+    private void Visit(SceneObject obj, UICanvas canvas, bool windowWide)
     {
         if (!obj.ActiveInHierarchy || obj.IsRemoved)
             return;
         var components = obj.Components;
+        var isCanvasRoot = obj == canvas.Object;
         if (!isCanvasRoot)
         {
             for (var i = 0; i < components.Count; i++)
+            {
                 if (components[i] is UICanvas)
                     return;
+                // Only a chain of stretched elements and plain groups from the canvas reaches over the whole window.
+                if (components[i] is UIRect { anchor: not Anchor.Stretch })
+                    windowWide = false;
+            }
         }
+        var clip = windowWide ? new UIRectangle(0, 0, canvas.ScreenSize.X, canvas.ScreenSize.Y) : canvas.ReferenceScreenRect;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not UIGraphic { Enabled: true } graphic || graphic.Rect is not { } rect)
                 continue;
             _draw.Add(graphic);
+            _clips.Add(clip);
             if (graphic is Image && graphic.raycastTarget && rect.anchor == Anchor.Stretch)
                 _backdropIndex = _draw.Count - 1;
         }
@@ -218,7 +235,7 @@ public sealed class UISystem : EngineSystem
                 _controls.Add(new UIElementEntry(components[i], _draw.Count - 1));
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++)
-            Visit(children[i], isCanvasRoot: false);
+            Visit(children[i], canvas, windowWide);
     }
 
     /// <summary>The control a pointer at <paramref name="screen"/> reaches, or null when nothing (or a backdrop) takes it.</summary>
@@ -230,7 +247,8 @@ public sealed class UISystem : EngineSystem
             if (!graphic.raycastTarget || graphic.Rect is not { } rect)
                 continue;
             var area = rect.ScreenRect;
-            var hit = graphic is Image { shape: ImageShape.Circle } ? area.EllipseContains(screen) : area.Contains(screen);
+            var hit = _clips[i].Contains(screen)
+                && (graphic is Image { shape: ImageShape.Circle } ? area.EllipseContains(screen) : area.Contains(screen));
             if (hit)
                 return ControlAbove(graphic.Object);
         }

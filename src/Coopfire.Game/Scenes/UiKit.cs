@@ -23,8 +23,10 @@ public sealed class UiKit
 {
     public static readonly Colour ButtonColour = new(0f, 0f, 0f, 0.55f);
     public static readonly Colour PrimaryColour = new(1f, 0.55f, 0.1f);
-    public static readonly Colour FrameColour = new(0.12f, 0.14f, 0.18f, 0.95f);
-    public static readonly Colour DimColour = new(0f, 0f, 0f, 0.6f);
+    public static readonly Colour FrameColour = new(0.12f, 0.14f, 0.18f);
+
+    // Dark enough that no text of the screen behind a panel reads through it.
+    public static readonly Colour DimColour = new(0f, 0f, 0f, 0.92f);
 
     private readonly AudioClip _hover = GameSounds.Get(SoundNames.UiHover);
     private readonly AudioClip _click = GameSounds.Get(SoundNames.UiClick);
@@ -77,6 +79,20 @@ public sealed class UiKit
         if (frameWidth > 0 && frameHeight > 0)
             Picture(panel, "Frame", Anchor.Center, frameX, frameY, frameWidth, frameHeight, frame ?? FrameColour, ImageShape.Rounded);
         return panel;
+    }
+
+    /// <summary>Names <paramref name="primary"/> as the main action of <paramref name="panel"/>: the keyboard and gamepad highlight starts on it.</summary>
+    public static Button MainAction(SceneObject panel, Button primary)
+    {
+        (panel.GetComponent<UIPanel>() ?? panel.Add(new UIPanel())).primaryButton = primary;
+        return primary;
+    }
+
+    /// <summary>Names <paramref name="primary"/> as the main action of the page on <paramref name="canvas"/>, shown while no panel is: the highlight starts on it and the arrows move it.</summary>
+    public static Button PageMainAction(SceneObject canvas, Button primary)
+    {
+        canvas.GetComponent<UICanvas>()!.primaryButton = primary;
+        return primary;
     }
 
     /// <summary>A text that does not catch pointers.</summary>

@@ -79,4 +79,20 @@ public sealed class DesktopServicesTests : IDisposable
     }
 
     private static int Run(params string[] args) => CoopfireCommand.Run(args, TextWriter.Null, TextWriter.Null);
+
+    [Fact]
+    public void AchievementProgress_IsKeptInTheConfigFolder_AndReadByTheNextRun()
+    {
+        var first = DesktopServices.Create(true, _dir, headless: true, static _ => { });
+        var runtime = new Engine.Core.Runtime(Game.Scenes.GameScenes.Create());
+        runtime.AddSystem(first);
+        first.GamesService.Initialize(GamesServiceConfiguration.Default);
+        first.GamesService.Activate();
+        first.Social.ReportProgress("EPISODE1HALFREAD00", 50.0, static _ => { });
+
+        var second = DesktopServices.Create(true, _dir, headless: true, static _ => { });
+
+        Assert.True(File.Exists(Path.Combine(_dir, AchievementProgressFile.FileName)));
+        Assert.Equal(50.0, second.GamesService.Progress["EPISODE1HALFREAD00"]);
+    }
 }

@@ -41,4 +41,34 @@ public class UIAllocationTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(2, scene.Find<Handlers>("Canvas").Count);
     }
+
+    [Fact]
+    public void WarmFrames_MovingTheHighlightOverAPage_AllocateNothing()
+    {
+        var scene = UITestScene.Start(c =>
+        {
+            var page = c.CreateGroup("Page");
+            var play = page.CreateButton("Play", Anchor.Center, 640, 290, 340, 90, "PLAY", Colour.Black);
+            page.CreateButton("More", Anchor.Center, 640, 390, 320, 70, "MORE", Colour.Black);
+            page.CreateButton("Exit", Anchor.TopLeft, 70, 50, 110, 64, "EXIT", Colour.Black);
+            page.CreateButton("Info", Anchor.BottomRight, 1220, 660, 72, 72, "i", Colour.Black);
+            c.GetComponent<UICanvas>()!.primaryButton = play;
+        });
+        Key[] keys = [Key.Down, Key.Tab, Key.Up, Key.Right, Key.Left, Key.None];
+        void Frame(int i)
+        {
+            if (keys[i % keys.Length] is not Key.None and var key)
+                scene.UI.Input.PressKey(key);
+            scene.Step();
+        }
+        for (var i = 0; i < 60; i++)
+            Frame(i);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 60; i < 360; i++)
+            Frame(i);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotNull(scene.UI.Highlighted);
+    }
 }

@@ -25,6 +25,8 @@ public class FarmSceneTests
         (nameof(KoZombi), "rig"), (nameof(KoZombiKulcs), "rig"),
         (nameof(EnemyController), "agent"), (nameof(SampleAgent), "agent"), (nameof(Hus), "m_Collider"),
         (nameof(Audio), "audioData"), (nameof(AudioCC), "myAudio"), (nameof(AudioCCE), "myAudio"),
+        // The play screen names no main action: its arrows steer the look stick until a panel shows.
+        (nameof(UICanvas), "primaryButton"),
     ];
 
     [Fact]

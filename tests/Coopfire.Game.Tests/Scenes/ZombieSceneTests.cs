@@ -17,12 +17,16 @@ namespace Coopfire.Game.Tests.Scenes;
 
 public class ZombieSceneTests
 {
-    /// <summary>Fields the code fills itself when the component starts, or that the level design leaves blank on purpose.</summary>
+    /// <summary>
+    /// Fields the code fills itself when the component starts, or that are blank on purpose: a play screen's canvases
+    /// name no page action, so that its arrows keep steering the look stick.
+    /// </summary>
     private static readonly HashSet<(string Class, string Field)> _filledByCode =
     [
         (nameof(KoZombi), "rig"), (nameof(KoZombiEgy), "rig"), (nameof(KoZombiKetto), "rig"), (nameof(KoZombiHarom), "rig"),
         (nameof(KoZombiNegy), "rig"), (nameof(ChickenZombi), "rig"), (nameof(ChickenRigi), "rb"),
         (nameof(SampleAgent), "agent"), (nameof(Audio), "audioData"), (nameof(AudioScript), "myAudio"),
+        (nameof(UICanvas), "primaryButton"),
     ];
 
     /// <summary>Sources that play one-shots only, so they carry no clip of their own.</summary>

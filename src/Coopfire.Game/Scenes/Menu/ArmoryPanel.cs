@@ -18,7 +18,7 @@ internal static class ArmoryPanel
         var backdrop = UiKit.Panel(holder, "ArmoryBackdrop", Dim, 640, 380, 1040, 580);
         backdrop.SetActive(false);
         menu.SelectMenuBCK = backdrop;
-        armory.gunBTN = kit.Button(holder, "TabGuns", Anchor.Center, 420, 150, 220, 60, "GUNS", (armory, nameof(CharacterSel.GunButton)));
+        armory.gunBTN = UiKit.MainAction(holder, kit.Button(holder, "TabGuns", Anchor.Center, 420, 150, 220, 60, "GUNS", (armory, nameof(CharacterSel.GunButton))));
         armory.greBTN = kit.Button(holder, "TabGrenades", Anchor.Center, 640, 150, 220, 60, "GRENADES", (armory, nameof(CharacterSel.GrenateButton)));
         armory.chaBTN = kit.Button(holder, "TabHeroes", Anchor.Center, 860, 150, 220, 60, "HEROES", (armory, nameof(CharacterSel.CharacterButton)));
         armory.gunPAN = CardRow(holder, "GunsPanel", new Colour(0.35f, 0.35f, 0.40f), "Pistol: 55 rounds, unlocks at 0:13", "Shotgun: 500 shells, three pellets", "Hell gun and silver sword");

@@ -16,6 +16,6 @@ internal static class ExitConfirm
         menu.ExitImg = panel;
         UiKit.Label(panel, "Question", Anchor.Center, 640, 320, 480, 50, "Leave the game?", 32);
         menu.exitBtn = kit.Button(panel, "ExitYesBtn", Anchor.Center, 540, 420, 160, 64, "YES", (menu, nameof(MainMenu.Quit)));
-        menu.no = Back(kit.Button(panel, "ExitNoBtn", Anchor.Center, 740, 420, 160, 64, "NO", (menu, nameof(MainMenu.No))));
+        menu.no = UiKit.MainAction(panel, Back(kit.Button(panel, "ExitNoBtn", Anchor.Center, 740, 420, 160, 64, "NO", (menu, nameof(MainMenu.No)))));
     }
 }

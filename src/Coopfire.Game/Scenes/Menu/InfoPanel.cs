@@ -22,6 +22,6 @@ internal static class InfoPanel
             + "Keys: WASD move, Space jump, J fire, K sword, Esc pause.\n\n"
             + "ZOMBIES: put down 100 zombies with the pistol, the shotgun and the bat; then the Butcher and the Zombie King rise.\n"
             + "Keys: WASD walk, arrow keys aim, J pistol, K shotgun, L bat, G grenade, Esc pause.", 20, alignment: TextAlignment.Left);
-        menu.closeBtn = Back(kit.Button(panel, "InfoCloseBtn", Anchor.Center, 1050, 130, 64, 64, "X", (menu, nameof(MainMenu.CloBTN))));
+        menu.closeBtn = UiKit.MainAction(panel, Back(kit.Button(panel, "InfoCloseBtn", Anchor.Center, 1050, 130, 64, 64, "X", (menu, nameof(MainMenu.CloBTN)))));
     }
 }

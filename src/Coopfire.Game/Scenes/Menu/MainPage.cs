@@ -15,7 +15,7 @@ internal static class MainPage
         var page = canvas.CreateGroup("MainPage");
         FarmPicture(page);
         Logo.Create(page, "Logo", Anchor.Top, 640, 120, 640, 180, alpha: 1f, fades: false);
-        menu.playButton = kit.Primary(page, "PlayBtn", Anchor.Center, 640, 290, 340, 90, "PLAY", (menu, nameof(MainMenu.Play)));
+        menu.playButton = UiKit.PageMainAction(canvas, kit.Primary(page, "PlayBtn", Anchor.Center, 640, 290, 340, 90, "PLAY", (menu, nameof(MainMenu.Play))));
         menu.miniGame = kit.Button(page, "MiniGamesBtn", Anchor.Center, 640, 390, 320, 70, "MINI-GAMES", (menu, nameof(MainMenu.MiniGameBTN)));
         menu.StoryBtn = kit.Button(page, "StoryBtn", Anchor.Center, 640, 470, 320, 70, "STORY", (menu, nameof(MainMenu.SelectButtonStory)));
         menu.SelectButton = kit.Button(page, "ArmoryBtn", Anchor.Center, 640, 550, 320, 70, "ARMORY",

@@ -9,7 +9,7 @@ namespace Coopfire.Game.Scenes.Menu;
 /// <summary>What the menu's panels share: the dim backdrop, the back key and the open/close state machine.</summary>
 internal static class MenuLooks
 {
-    public static readonly Colour Dim = new(0f, 0f, 0f, 0.65f);
+    public static readonly Colour Dim = UiKit.DimColour;
 
     /// <summary>Escape (or gamepad B) clicks <paramref name="button"/>: the panel's way back.</summary>
     public static Button Back(Button button)

@@ -16,7 +16,7 @@ internal static class MiniGamesPanel
         panel.SetActive(false);
         menu.mGameBCK = panel;
         Card(panel, "HellCard", 440, 340, new Colour(0.70f, 0.12f, 0.10f), "HELL: send 80 devils back, then break the Devil King");
-        menu.HellPlay = kit.Button(panel, "HellCardBtn", Anchor.Center, 440, 470, 260, 70, "HELL", (menu, nameof(MainMenu.PlayH)));
+        menu.HellPlay = UiKit.MainAction(panel, kit.Button(panel, "HellCardBtn", Anchor.Center, 440, 470, 260, 70, "HELL", (menu, nameof(MainMenu.PlayH))));
         Card(panel, "ZombieCard", 840, 340, new Colour(0.25f, 0.50f, 0.22f), "ZOMBIE NIGHT: 100 zombies, the Butcher and the Zombie King");
         menu.Playzombie = kit.Button(panel, "ZombieCardBtn", Anchor.Center, 840, 470, 260, 70, "ZOMBIE", (menu, nameof(MainMenu.Playz)));
         menu.backButton = Back(kit.Button(panel, "MiniBackBtn", Anchor.Center, 640, 600, 200, 60, "BACK", (menu, nameof(MainMenu.BackBtn))));

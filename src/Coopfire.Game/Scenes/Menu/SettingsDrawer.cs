@@ -16,12 +16,13 @@ internal static class SettingsDrawer
     {
         var (kit, drawerCtl) = (c.Ui, c.Drawer);
         var drawer = canvas.CreateElement("SettingsDrawer", Anchor.Right, ClosedX, 360, 360, 720);
-        drawer.AddImage(new Colour(0.10f, 0.12f, 0.16f, 0.92f));
+        drawer.AddImage(new Colour(0.10f, 0.12f, 0.16f));
         drawerCtl.Image = drawer;
         drawer.Add(new Animator { controller = MenuLooks.OpenCloseMachine("Closed", "Open", "Closing", Move("DrawerIn", ClosedX, OpenX), Move("DrawerOut", OpenX, ClosedX)), unscaled = true });
 
-        // Children sit at offsets from the drawer's centre (180, 360).
-        var gear = kit.Button(drawer, "GearTab", Anchor.Center, 180 - 210, 360 - 310, 72, 72, "", (drawerCtl, nameof(BCKanimat.OpenIamge)));
+        // Children sit at offsets from the drawer's centre (180, 360). The gear sticks out to the left, whole
+        // inside the canvas while the drawer is closed.
+        var gear = kit.Button(drawer, "GearTab", Anchor.Center, 180 - 218, 360 - 310, 72, 72, "", (drawerCtl, nameof(BCKanimat.OpenIamge)));
         GearIcon(gear.Object);
         UiKit.Label(drawer, "Title", Anchor.Center, 180, 360 - 280, 320, 48, "SETTINGS", 32);
         kit.SoundButtons(drawer, "DrawerSoundOn", "DrawerSoundOff", Anchor.Center, 180, 360 - 180, 240, 64, c.Sound, labels: true);

@@ -50,7 +50,7 @@ internal static class StoryPanel
         c.Menu.Bimage = panel;
         drawerCtl.Bimage = panel;
         UiKit.Label(panel, "Title", Anchor.Top, 640, 80, 600, 60, "STORY", 48);
-        story.EpOne = kit.Button(panel, "EpisodeOneBtn", Anchor.Center, 640, 330, 420, 220, "EPISODE 1: THE PURPLE WELL", new Colour(0.45f, 0.20f, 0.65f), (story, nameof(EpisodeScript.EpisodeOne)));
+        story.EpOne = UiKit.MainAction(panel, kit.Button(panel, "EpisodeOneBtn", Anchor.Center, 640, 330, 420, 220, "EPISODE 1: THE PURPLE WELL", new Colour(0.45f, 0.20f, 0.65f), (story, nameof(EpisodeScript.EpisodeOne))));
         var locked = UiKit.Picture(panel, "EpisodeTwoLocked", Anchor.Center, 640, 560, 420, 120, new Colour(0.4f, 0.4f, 0.4f, 0.6f), ImageShape.Rounded);
         UiKit.Label(locked.Object, "Label", Anchor.Center, 210, 60, 400, 100, "EPISODE 2: coming soon", 26, new Colour(0.8f, 0.8f, 0.8f));
         drawerCtl.backButton = Back(kit.Button(panel, "StoryBackBtn", Anchor.TopLeft, 80, 50, 120, 60, "BACK", (drawerCtl, nameof(BCKanimat.BackButton))));
@@ -75,12 +75,12 @@ internal static class StoryPanel
             if (_chain[k].NextHandler is not { } handler)
                 continue;
             var next = kit.Button(slides[k], "NextBtn", Anchor.BottomRight, 1150, 660, 200, 64, "NEXT \u2192", (story, handler));
-            _chain[k].SetNext!(story, next);
+            _chain[k].SetNext!(story, UiKit.MainAction(slides[k], next));
             // The last NEXT, onto the final slide, also unlocks the episode's achievement.
             if (k == _chain.Length - 2)
                 next.Object.Add(new KeptPlayServicesBinding { button = next, method = nameof(PlayServices.UnlockAchievements) });
         }
-        kit.Primary(slides[^1], "EnterHellBtn", Anchor.Center, 640, 600, 320, 80, "ENTER HELL", (c.Loader, nameof(LoadingScreen.LoadingScreenExample)));
+        UiKit.MainAction(slides[^1], kit.Primary(slides[^1], "EnterHellBtn", Anchor.Center, 640, 600, 320, 80, "ENTER HELL", (c.Loader, nameof(LoadingScreen.LoadingScreenExample))));
         Back(kit.Button(episode, "EpisodeCloseBtn", Anchor.TopRight, 1230, 50, 64, 64, "X", (drawerCtl, nameof(BCKanimat.BackButton))));
     }
 }

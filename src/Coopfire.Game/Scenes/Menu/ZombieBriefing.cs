@@ -46,7 +46,8 @@ internal static class ZombieBriefing
         strip.Add(new Animator { controller = OpenCloseMachine("Hidden", "Shown", "Hiding", TipsMove("TipsIn", 0f, 1f, 440f, 420f), TipsMove("TipsOut", 1f, 0f, 420f, 440f)), unscaled = true });
         briefingCtl.Image = strip;
 
-        kit.Button(panel, "TipsBtn", Anchor.Center, 430, 560, 150, 60, "TIPS", (briefingCtl, nameof(BCKanimat.OpenIamge)));
+        // TIPS first: START shows only once the tips were read.
+        UiKit.MainAction(panel, kit.Button(panel, "TipsBtn", Anchor.Center, 430, 560, 150, 60, "TIPS", (briefingCtl, nameof(BCKanimat.OpenIamge))));
         menu.ColseButton = Back(kit.Button(panel, "BriefingBackBtn", Anchor.Center, 850, 560, 150, 60, "BACK", (briefingCtl, nameof(BCKanimat.BackButton))));
         briefingCtl.backButton = menu.ColseButton;
         var holder = panel.CreateElement("StartHolder", Anchor.Center, 640, 560, 240, 80);

@@ -40,9 +40,14 @@ public sealed class PanelFrame
     public Text Text(string name, float x, float y, string text, float fontSize, float width = 560f, float? height = null, TextAlignment alignment = TextAlignment.Center) =>
         Element(name, x, y, width, height ?? (fontSize * 1.4f)).AddText(text, fontSize, Colour.White, alignment);
 
-    /// <summary>A button centred on canvas point (<paramref name="x"/>, <paramref name="y"/>).</summary>
-    public Button Button(string name, float x, float y, float width, float height, string label, bool primary, params (Component Target, string Method)[] handlers) =>
-        HudButtons.Create(_ui, Object, name, Anchor.Center, x - _left, y - _top, width, height, label, primary, handlers);
+    /// <summary>A button centred on canvas point (<paramref name="x"/>, <paramref name="y"/>); a <paramref name="primary"/> one is the panel's main action, where the keyboard highlight starts.</summary>
+    public Button Button(string name, float x, float y, float width, float height, string label, bool primary, params (Component Target, string Method)[] handlers)
+    {
+        var button = HudButtons.Create(_ui, Object, name, Anchor.Center, x - _left, y - _top, width, height, label, primary, handlers);
+        if (primary && Object.Parent is { } panel)
+            UiKit.MainAction(panel, button);
+        return button;
+    }
 
     /// <summary>The sound switch of <paramref name="manager"/>: two labelled buttons at one place, centred on canvas point (<paramref name="x"/>, <paramref name="y"/>).</summary>
     public (Button On, Button Off) SoundButtons(MuteManager manager, float x, float y, float width, float height) =>

@@ -35,11 +35,11 @@ public sealed class SampleSceneBuilder : SceneBuilder
         UiKit.Background(canvas, "SplashBackground", Colour.White);
         splash.splashImage = Logo.Create(canvas, "SplashImage", Anchor.Center, 640, 330, 720, 360, alpha: 0f);
 
-        var notice = UiKit.Panel(canvas, "NoInternetPanel", new Colour(0f, 0f, 0f, 0.7f), 640, 360, 640, 300);
+        var notice = UiKit.Panel(canvas, "NoInternetPanel", UiKit.DimColour, 640, 360, 640, 300);
         notice.SetActive(false);
         splash.InternetCheckCanvas = notice;
         UiKit.Label(notice, "NoticeText", Anchor.Center, 640, 320, 560, 120, "No internet connection. Connect to the internet, then press RETRY.", 28);
-        kit.Button(notice, "RetryButton", Anchor.Center, 640, 440, 240, 80, "RETRY", (splash, nameof(SplashScreen.Play)));
+        UiKit.MainAction(notice, kit.Button(notice, "RetryButton", Anchor.Center, 640, 440, 240, 80, "RETRY", (splash, nameof(SplashScreen.Play))));
 
         kit.SoundButtons(canvas, "SoundOnButton", "SoundOffButton", Anchor.TopRight, 1220, 56, 72, 72, sound, labels: false);
     }
