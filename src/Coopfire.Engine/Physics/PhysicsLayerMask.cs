@@ -13,8 +13,11 @@ public enum PhysicsLayerMask
     /// <summary>The <see cref="PhysicsLayer.NoRay"/> layer.</summary>
     NoRay = 1 << PhysicsLayer.NoRay,
 
+    /// <summary>The <see cref="PhysicsLayer.Creatures"/> layer.</summary>
+    Creatures = 1 << PhysicsLayer.Creatures,
+
     /// <summary>The layers a ray cast sees unless told otherwise: every layer but <see cref="NoRay"/>.</summary>
-    DefaultRays = Default,
+    DefaultRays = ~NoRay,
 
     /// <summary>Every layer.</summary>
     All = ~0,

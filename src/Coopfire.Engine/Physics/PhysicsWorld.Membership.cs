@@ -40,6 +40,7 @@ public sealed partial class PhysicsWorld
         var own = obj.GetComponent<RigidBody>();
         collider.AttachedRigidBody = own ?? obj.Parent?.GetComponentInParent<RigidBody>();
         _colliders.Add(collider);
+        ReserveForPairs();
         if (own?.Body is not null)
             AttachShape(collider, own);
         else
@@ -47,6 +48,30 @@ public sealed partial class PhysicsWorld
         if (collider.sweptDetection)
             _swept.Add(collider);
         LookLater(collider);
+    }
+
+    /// <summary>
+    /// Makes room in the trigger pass's sets and lists for a few pairs per volume when a volume joins, so that a step
+    /// in which more pairs overlap than ever before does not grow them.
+    /// </summary>
+    private void ReserveForPairs()
+    {
+        var room = PairsPerVolume * _colliders.Count;
+        if (room <= _pairs.Capacity)
+            return;
+        // Double ahead, so that a run of copies joining one by one reserves a few times, not at each copy.
+        room = Math.Max(room, 2 * _pairs.Capacity);
+        _overlaps.EnsureCapacity(room);
+        _previousOverlaps.EnsureCapacity(room);
+        _pairs.EnsureCapacity(room);
+        _previousPairs.EnsureCapacity(room);
+        _entries.EnsureCapacity(room);
+        _triggerCandidates.EnsureCapacity(room);
+        _looks.EnsureCapacity(_colliders.Count);
+        _candidates.EnsureCapacity(room);
+        _solidCandidates.EnsureCapacity(room);
+        _contactStarts.EnsureCapacity(_colliders.Count);
+        _contactKeys.EnsureCapacity(_colliders.Count);
     }
 
     private void ColliderLeft(Collider collider)

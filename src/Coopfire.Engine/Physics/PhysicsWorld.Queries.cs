@@ -106,7 +106,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Solid contacts only between enabled solid volumes of different bodies: triggers never push. The world asks
+    /// Solid contacts only between enabled solid volumes of different bodies whose layers meet: triggers never push. The world asks
     /// about every pair whose enlarged boxes touch, kinematic and static ones included, so the pairs with a trigger
     /// are kept here as the trigger pass's candidates.
     /// </summary>
@@ -118,6 +118,8 @@ public sealed partial class PhysicsWorld
         {
             if (proxyA is not ColliderShape { Owner: var a } || proxyB is not ColliderShape { Owner: var b })
                 return true;
+            if (!_physics.Meet(a, b))
+                return false;
             if (a.isTrigger || b.isTrigger)
             {
                 if (a.AttachedRigidBody != b.AttachedRigidBody)

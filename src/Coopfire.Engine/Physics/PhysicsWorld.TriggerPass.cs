@@ -21,13 +21,10 @@ public sealed partial class PhysicsWorld
         _overlaps.Clear();
         _pairs.Clear();
         _entries.Clear();
-        for (var i = 0; i < _triggerCandidates.Count; i++)
-        {
-            var (a, b) = _triggerCandidates[i];
-            if (Counts(a, b) && Overlaps(a, b))
-                Record(a, b);
-        }
-        _triggerCandidates.Clear();
+        TakeCandidates(_triggerCandidates);
+        // The buckets' order follows the threads' timing; that order never shows, as the entries are sorted below.
+        for (var i = 0; i < _buckets.Count; i++)
+            TakeCandidates(_buckets[i].Pairs);
 
         for (var i = 0; i < _swept.Count; i++)
         {
@@ -73,6 +70,17 @@ public sealed partial class PhysicsWorld
             _entries.Sort(_entryOrder);
     }
 
+    private void TakeCandidates(List<(Collider A, Collider B)> candidates)
+    {
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var (a, b) = candidates[i];
+            if (Counts(a, b) && Overlaps(a, b))
+                Record(a, b);
+        }
+        candidates.Clear();
+    }
+
     /// <summary>Asks for an explicit look around a volume in the next trigger pass (it is new, switched on again or placed directly).</summary>
     private void LookLater(Collider collider)
     {
@@ -96,6 +104,7 @@ public sealed partial class PhysicsWorld
         _candidates.Clear();
     }
 
+    /// <summary>Keeps a pair from the contact filter; on several threads each thread fills its own list, so no lock is taken per pair.</summary>
     private void AddCandidate(Collider a, Collider b)
     {
         if (!Multithreaded)
@@ -103,14 +112,30 @@ public sealed partial class PhysicsWorld
             _triggerCandidates.Add((a, b));
             return;
         }
-        lock (_triggerCandidates)
-            _triggerCandidates.Add((a, b));
+        var bucket = _lastBucket;
+        if (bucket is null || bucket.World != this)
+            _lastBucket = bucket = BucketOfThisThread();
+        bucket.Pairs.Add((a, b));
     }
 
-    /// <summary>A pair counts when both volumes are live, one is a trigger, and one moves with a rigid body (not the same one).</summary>
-    private static bool Counts(Collider a, Collider b) =>
+    private CandidateBucket BucketOfThisThread()
+    {
+        var thread = Environment.CurrentManagedThreadId;
+        lock (_buckets)
+        {
+            for (var i = 0; i < _buckets.Count; i++)
+                if (_buckets[i].Thread == thread)
+                    return _buckets[i];
+            var made = new CandidateBucket(this, thread);
+            _buckets.Add(made);
+            return made;
+        }
+    }
+
+    /// <summary>A pair counts when both volumes are live, one is a trigger, one moves with a rigid body (not the same one) and their layers meet.</summary>
+    private bool Counts(Collider a, Collider b) =>
         a != b && (a.isTrigger || b.isTrigger) && (a.AttachedRigidBody is not null || b.AttachedRigidBody is not null)
-        && a.AttachedRigidBody != b.AttachedRigidBody && a.Live && b.Live;
+        && a.AttachedRigidBody != b.AttachedRigidBody && Meet(a, b) && a.Live && b.Live;
 
     private void Record(Collider a, Collider b)
     {

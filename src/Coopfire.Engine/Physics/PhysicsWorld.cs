@@ -16,12 +16,15 @@ namespace Coopfire.Engine.Physics;
 /// <para>Each physics step (after the components' physics steps) runs, in order: direct placements, settings, forces and
 /// physics moves are handed to the bodies; the world steps; body motion is written back to the objects; the trigger
 /// pass finds the volume pairs that started to overlap; trigger entries are delivered, then collision starts.</para>
-/// <para>A pair of volumes counts for trigger entries when at least one is a trigger and at least one moves with a
-/// rigid body (dynamic or kinematic). Overlaps are exact (shape against shape), not bounding boxes.</para>
+/// <para>A pair of volumes counts for trigger entries when at least one is a trigger, at least one moves with a
+/// rigid body (dynamic or kinematic) and their layers meet. Overlaps are exact (shape against shape), not bounding boxes.</para>
 /// <para>Single-threaded by default, so that runs with the same seed and input repeat exactly.</para>
 /// </remarks>
 public sealed partial class PhysicsWorld : EngineSystem
 {
+    // Room the trigger pass keeps for overlapping pairs, per volume in the world.
+    private const int PairsPerVolume = 4;
+
     private readonly World _world = new();
     private readonly List<Collider> _colliders = [];
     private readonly List<Collider> _staticColliders = [];
@@ -36,6 +39,8 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly HashSet<(ulong, ulong)> _contactKeys = [];
     private readonly Action<Arbiter> _onBeginCollide;
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
+    private readonly Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> _defaultTreeFilter;
+    private readonly Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> _treeFilter;
     private HashSet<long> _overlaps = [];
     private HashSet<long> _previousOverlaps = [];
     private List<(Collider A, Collider B)> _pairs = [];
@@ -50,6 +55,9 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         _world.Gravity = new JVector(0f, -9.81f, 0f);
         _world.BroadPhaseFilter = new ContactFilter(this);
+        _defaultTreeFilter = _world.DynamicTree.Filter;
+        _treeFilter = TreeFilter;
+        _world.DynamicTree.Filter = _treeFilter;
         _onBeginCollide = OnBeginCollide;
         _rayFilter = AcceptsRay;
     }

@@ -12,8 +12,16 @@ public sealed class TimeController : Component, IStartCallback
     public float timePlaying;
     public bool timerGoing;
 
-    private int _shownSeconds = -1;
-    private string _shownText = "";
+    // Every text the clock can show, made once per process before any clock runs: a steady frame builds no string.
+    private static readonly string[] _clockTexts;
+
+    static TimeController()
+    {
+        _clockTexts = new string[60 * 60];
+        Span<char> scratch = stackalloc char[16];
+        for (var whole = 0; whole < _clockTexts.Length; whole++)
+            _clockTexts[whole] = string.Create(null, scratch, $"Time: {whole / 60:00} : {whole % 60:00}");
+    }
 
     public void Start()
     {
@@ -45,14 +53,6 @@ public sealed class TimeController : Component, IStartCallback
     internal string ClockText(float seconds)
     {
         var whole = (int)MathF.Floor(seconds);
-        // The text is rebuilt only when the shown second changes, so the clock allocates once a second.
-        if (whole != _shownSeconds)
-        {
-            _shownSeconds = whole;
-            var minutes = whole / 60 % 60;
-            var secs = whole % 60;
-            _shownText = string.Create(null, stackalloc char[16], $"Time: {minutes:00} : {secs:00}");
-        }
-        return _shownText;
+        return _clockTexts[((whole % _clockTexts.Length) + _clockTexts.Length) % _clockTexts.Length];
     }
 }

@@ -24,6 +24,7 @@ internal static class FarmCreatures
         hen.Rotation = VectorMath.Yaw(yaw);
         // The sphere's bottom stays 5 cm above the ground, so the ground never sits her down.
         Bodies.CreatureWithSphere(hen, 0.55f, new Vector3(0, -0.4f, 0));
+        // Not in the crowd: she sits down at the first bird she bumps into, so she must meet the other birds.
         hen.Add(new KCsirkeZoneBox());
         hen.Add(new KoZombi { target = farmer, speed = 10f, Enabled = false });
         FarmHens.HenLook(hen, _speckled, FarmColours.Comb, 1.1f);
@@ -42,6 +43,7 @@ internal static class FarmCreatures
         fox.Position = new Vector3(270, 1, 45);
         fox.Add(new CapsuleCollider { isTrigger = true, radius = 0.45f, height = 1.2f, center = new Vector3(0, -0.35f, 0) });
         Bodies.Creature(fox);
+        Bodies.InCrowd(fox);
         fox.Add(new NavAgent { speed = 16f, acceleration = 40f, angularSpeed = 720f, stoppingDistance = 0f, radius = 0.5f, baseOffset = 1f });
         fox.Add(new EnemyController { lookRadius = 25f, target = farmer });
         Looks.Add(fox, "Body", Mesh.Capsule(0.35f, 1.4f), PlayPalette.Fox, new Vector3(0, -0.55f, 0), new Vector3(90, 0, 0));
@@ -58,6 +60,7 @@ internal static class FarmCreatures
         bull.Position = new Vector3(200, 1, 15);
         bull.Add(new BoxCollider { isTrigger = true, size = new Vector3(1.4f, 1.6f, 2.6f), center = new Vector3(0, -0.2f, 0) });
         Bodies.Creature(bull);
+        Bodies.InCrowd(bull);
         bull.Add(new NavAgent { speed = 5f, acceleration = 8f, angularSpeed = 180f, radius = 1f, baseOffset = 1f });
         bull.Add(new SampleAgent { target = farmer });
         Looks.Add(bull, "Body", Mesh.Box(new Vector3(1.2f, 1.2f, 2.4f)), PlayPalette.Bull, new Vector3(0, -0.3f, 0));
@@ -74,6 +77,7 @@ internal static class FarmCreatures
         goldie.Tag = "Kulcs";
         goldie.Position = new Vector3(110, 1, 180);
         Bodies.CreatureWithSphere(goldie, 0.65f, new Vector3(0, -0.5f, 0));
+        Bodies.InCrowd(goldie);
         goldie.Add(new KoZombiKulcs { target = farmer, speed = 11f });
         FarmHens.HenLook(goldie, PlayPalette.Gold, FarmColours.Comb, 1.2f);
         Looks.Add(goldie, "KeyOnBack", Mesh.Box(new Vector3(0.08f, 0.35f, 0.04f)), new Colour(1f, 0.9f, 0.4f), new Vector3(0, 0.1f, -0.25f));

@@ -48,6 +48,7 @@ internal static class FarmHens
             obj.Tag = "Enemy";
             obj.Position = hen.Spot1;
             Bodies.CreatureWithSphere(obj, 0.65f, new Vector3(0, -0.5f, 0));
+            Bodies.InCrowd(obj);
             obj.Add(new Patrol
             {
                 speed = 3f,

@@ -29,6 +29,7 @@ internal static class FarmVault
         // A box stands in for the 0.6 m capsule lying along the worm's forward axis.
         worm.Add(new BoxCollider { isTrigger = true, size = new Vector3(0.24f, 0.24f, 0.6f) });
         Bodies.Creature(worm);
+        Bodies.InCrowd(worm);
         worm.Add(new Coolect());
         worm.Add(new Rotat { moveSpeed = 1.2f });
         worm.Add(new Des());

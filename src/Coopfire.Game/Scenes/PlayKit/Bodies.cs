@@ -54,4 +54,18 @@ public static class Bodies
     /// <summary>A static trigger sphere on the layer that ray queries skip (pickups, hearts, keys).</summary>
     public static SphereCollider ZoneSphere(SceneObject obj, float radius, Vector3 centre = default) =>
         obj.Add(new SphereCollider { isTrigger = true, radius = radius, center = centre, layer = PhysicsLayer.NoRay });
+
+    /// <summary>
+    /// Puts the creature's volumes on the <see cref="PhysicsLayer.Creatures"/> layer: two creatures then never meet, so a
+    /// crowd on the player costs no pair work, while zones, shots, scenery and the player still meet it. Only for a
+    /// creature whose behaviours never react to touching another creature.
+    /// </summary>
+    public static SceneObject InCrowd(SceneObject creature)
+    {
+        var components = creature.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Collider collider)
+                collider.layer = PhysicsLayer.Creatures;
+        return creature;
+    }
 }
