@@ -19,28 +19,42 @@ public class CrowdStepBenchmark
 
     private Runtime _runtime = null!;
 
-    /// <summary>The number of chasers on the player.</summary>
-    [Params(300, 1000)]
-    public int Chasers { get; set; }
+    /// <summary>
+    /// The number of chasers on the player and their layer: <see cref="PhysicsLayer.Creatures"/> as the level design
+    /// puts them, or the default layer as before (300 only: 1,000 on it take seconds a step).
+    /// </summary>
+    [ParamsSource(nameof(Cases))]
+    public CrowdCase Case { get; set; }
 
-    /// <summary>The chasers' layer: <see cref="PhysicsLayer.Creatures"/> as the level design puts them, or the default layer as before.</summary>
-    [Params(PhysicsLayer.Default, PhysicsLayer.Creatures)]
-    public PhysicsLayer Layer { get; set; }
+    /// <summary>The measured cases.</summary>
+    public static IEnumerable<CrowdCase> Cases =>
+    [
+        new(300, PhysicsLayer.Default),
+        new(300, PhysicsLayer.Creatures),
+        new(1000, PhysicsLayer.Creatures),
+    ];
 
     [GlobalSetup]
     public void Setup()
     {
-        _runtime = new Runtime(new BuildList([new Crowd(Chasers, Layer)]));
+        _runtime = new Runtime(new BuildList([new Crowd(Case.Chasers, Case.Layer)]));
         _runtime.AddSystem(new PhysicsWorld());
         _runtime.Start();
-        // 30 m at 8 m/s: every chaser stands on the player well before the measured steps.
-        for (var i = 0; i < 400; i++)
+        // 10 m at 8 m/s: every chaser stands on the player well before the measured steps.
+        for (var i = 0; i < 150; i++)
             _runtime.Step(Step);
     }
 
     /// <summary>One physics step: the chasers' and the player's moves, the world step, the trigger pass and its entries.</summary>
     [Benchmark]
     public void PhysicsStep() => _runtime.Step(Step);
+
+    /// <summary>A crowd's size and layer.</summary>
+    public readonly record struct CrowdCase(int Chasers, PhysicsLayer Layer)
+    {
+        /// <inheritdoc />
+        public override string ToString() => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{Chasers} {Layer}");
+    }
 
     private sealed class Crowd(int count, PhysicsLayer layer) : SceneBuilder
     {
@@ -67,7 +81,7 @@ public class CrowdStepBenchmark
                 var (sin, cos) = MathF.SinCos(i * 2f * MathF.PI / count);
                 var chaser = scene.Create("Chaser");
                 chaser.Tag = "Enemy";
-                chaser.Position = new Vector3(30f * cos, 1f, 30f * sin);
+                chaser.Position = new Vector3(10f * cos, 1f, 10f * sin);
                 var sphere = chaser.AddComponent<SphereCollider>();
                 sphere.isTrigger = true;
                 sphere.radius = 0.65f;
