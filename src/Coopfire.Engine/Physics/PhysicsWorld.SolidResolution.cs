@@ -153,6 +153,8 @@ public sealed partial class PhysicsWorld
                 for (var i = 0; i < _solidCandidates.Count; i++)
                 {
                     var shape = (ColliderShape)_solidCandidates[i];
+                    if (!Meet(mine, shape.Owner))
+                        continue;
                     own.CalculateBoundingBox(orientation, at, out var ownBox);
                     if (Apart(ownBox, shape.WorldBoundingBox))
                         continue;
