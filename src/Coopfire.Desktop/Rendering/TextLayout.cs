@@ -4,15 +4,23 @@ using Raylib_cs;
 namespace Coopfire.Desktop.Rendering;
 
 /// <summary>One text's lines, wrapped to its box and kept as null-terminated UTF-8, remade only when the text, size or width changes.</summary>
+/// <remarks>
+/// Laying out reuses its buffers (they grow only for a longer text than any before), so a text that changes every
+/// second, like the clock, allocates nothing once shown.
+/// </remarks>
 internal sealed class TextLayout
 {
+    // Line buffers in use are the first _count; each holds its line's bytes and a 0 after them, maybe more room.
     private readonly List<byte[]> _lines = [];
     private readonly List<float> _widths = [];
+    private char[] _line = new char[64];
+    private byte[] _scratch = new byte[128];
+    private int _count;
     private string? _text;
     private float _size;
     private float _width;
 
-    public int LineCount => _lines.Count;
+    public int LineCount => _count;
 
     public byte[] Line(int i) => _lines[i];
 
@@ -21,52 +29,85 @@ internal sealed class TextLayout
     /// <summary>Lays <paramref name="text"/> out at <paramref name="size"/> pixels in a box <paramref name="width"/> pixels wide; returns at once when nothing changed.</summary>
     public void Update(Font font, string text, float size, float width, float spacing)
     {
-        if (ReferenceEquals(text, _text) && size == _size && width == _width)
+        if (string.Equals(text, _text, StringComparison.Ordinal) && size == _size && width == _width)
             return;
         _text = text;
         _size = size;
         _width = width;
-        _lines.Clear();
-        _widths.Clear();
-        foreach (var paragraph in text.Split('\n'))
-            Wrap(font, paragraph, size, width, spacing);
+        _count = 0;
+        var rest = text.AsSpan();
+        while (true)
+        {
+            var end = rest.IndexOf('\n');
+            Wrap(font, end < 0 ? rest : rest[..end], size, width, spacing);
+            if (end < 0)
+                break;
+            rest = rest[(end + 1)..];
+        }
     }
 
-    private void Wrap(Font font, string paragraph, float size, float width, float spacing)
+    /// <summary>Words (split at each space) join a line while it fits; a line always takes at least one word.</summary>
+    private void Wrap(Font font, ReadOnlySpan<char> paragraph, float size, float width, float spacing)
     {
-        var words = paragraph.Split(' ');
-        var line = new StringBuilder();
-        for (var i = 0; i < words.Length; i++)
+        var length = 0;
+        var rest = paragraph;
+        while (true)
         {
-            var tried = line.Length == 0 ? words[i] : line + " " + words[i];
-            if (line.Length > 0 && Measure(font, tried, size, spacing) > width)
+            var end = rest.IndexOf(' ');
+            var word = end < 0 ? rest : rest[..end];
+            var tried = length == 0 ? Put(0, word) : Put(Put(length, " "), word);
+            if (length > 0 && Measure(font, _line.AsSpan(0, tried), size, spacing) > width)
             {
-                Add(font, line.ToString(), size, spacing);
-                line.Clear();
-                line.Append(words[i]);
+                Add(font, _line.AsSpan(0, length), size, spacing);
+                length = Put(0, word);
             }
             else
             {
-                line.Clear();
-                line.Append(tried);
+                length = tried;
             }
+            if (end < 0)
+                break;
+            rest = rest[(end + 1)..];
         }
-        Add(font, line.ToString(), size, spacing);
+        Add(font, _line.AsSpan(0, length), size, spacing);
     }
 
-    private void Add(Font font, string line, float size, float spacing)
+    /// <summary>Writes <paramref name="part"/> into the line at <paramref name="at"/>; returns the line's new length.</summary>
+    private int Put(int at, ReadOnlySpan<char> part)
     {
-        var bytes = new byte[Encoding.UTF8.GetByteCount(line) + 1];
+        if (at + part.Length > _line.Length)
+            Array.Resize(ref _line, Math.Max(2 * _line.Length, at + part.Length));
+        part.CopyTo(_line.AsSpan(at));
+        return at + part.Length;
+    }
+
+    private void Add(Font font, ReadOnlySpan<char> line, float size, float spacing)
+    {
+        var count = Encoding.UTF8.GetByteCount(line);
+        if (_count == _lines.Count)
+        {
+            _lines.Add(new byte[count + 1]);
+            _widths.Add(0f);
+        }
+        else if (_lines[_count].Length < count + 1)
+        {
+            _lines[_count] = new byte[count + 1];
+        }
+        var bytes = _lines[_count];
         Encoding.UTF8.GetBytes(line, bytes);
-        _lines.Add(bytes);
-        _widths.Add(Measure(font, bytes, size, spacing));
+        bytes[count] = 0;
+        _widths[_count] = Measure(font, bytes, size, spacing);
+        _count++;
     }
 
-    private static float Measure(Font font, string text, float size, float spacing)
+    private float Measure(Font font, ReadOnlySpan<char> text, float size, float spacing)
     {
-        var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, bytes);
-        return Measure(font, bytes, size, spacing);
+        var count = Encoding.UTF8.GetByteCount(text);
+        if (count + 1 > _scratch.Length)
+            _scratch = new byte[Math.Max(2 * _scratch.Length, count + 1)];
+        Encoding.UTF8.GetBytes(text, _scratch);
+        _scratch[count] = 0;
+        return Measure(font, _scratch, size, spacing);
     }
 
     private static unsafe float Measure(Font font, byte[] text, float size, float spacing)
