@@ -37,11 +37,15 @@ public class ChaserStepBenchmark
     [Params(false, true)]
     public bool Multithreaded { get; set; }
 
+    /// <summary>The chasers' layer: the default, or the creatures' as the level design puts them (chasers never meet each other).</summary>
+    [Params(PhysicsLayer.Default, PhysicsLayer.Creatures)]
+    public PhysicsLayer Layer { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         var side = (int)MathF.Ceiling(MathF.Sqrt(Chasers));
-        _runtime = new Runtime(new BuildList([new ChaserField(Chasers, side)]));
+        _runtime = new Runtime(new BuildList([new ChaserField(Chasers, side, Layer)]));
         _runtime.AddSystem(new PhysicsWorld { Multithreaded = Multithreaded });
         _runtime.Start();
 
@@ -104,7 +108,7 @@ public class ChaserStepBenchmark
         _raw.Step(Step, Multithreaded);
     }
 
-    private sealed class ChaserField(int count, int side) : SceneBuilder
+    private sealed class ChaserField(int count, int side, PhysicsLayer layer) : SceneBuilder
     {
         public static readonly Vector3 Reach = new(2f, 0f, 0f);
 
@@ -123,7 +127,9 @@ public class ChaserStepBenchmark
                 var chaser = scene.Create("Chaser");
                 chaser.Tag = "Enemy";
                 chaser.Position = Origin(i, side);
-                chaser.AddComponent<SphereCollider>().isTrigger = true;
+                var sphere = chaser.AddComponent<SphereCollider>();
+                sphere.isTrigger = true;
+                sphere.layer = layer;
                 chaser.AddComponent<RigidBody>().isKinematic = true;
                 chaser.AddComponent<BackAndForth>();
             }
