@@ -104,6 +104,8 @@ internal sealed class ZombieVault
                 break;
         }
         Bodies.Creature(zombie);
+        // A horde on the survivor costs no pair work: zombies never react to touching one another.
+        Bodies.InCrowd(zombie);
         zombie.Add(new KoZombi { target = survivor, speed = row.Speed, Enabled = false });
         zombie.Add(new KzoneFight());
         zombie.Add(new CollectZ());
