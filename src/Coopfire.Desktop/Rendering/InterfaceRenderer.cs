@@ -23,6 +23,7 @@ internal sealed class InterfaceRenderer : IDisposable
 
     private readonly InterfaceFont _font = new();
     private readonly Dictionary<Text, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Image, Button?> _faces = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The font file in use, or null for the native default.</summary>
     public string? FontPath => _font.Path;
@@ -53,7 +54,7 @@ internal sealed class InterfaceRenderer : IDisposable
             switch (graphic)
             {
                 case Image image:
-                    DrawImage(image, area, rect.ScreenScale);
+                    DrawImage(image, Face(image), area, rect.ScreenScale);
                     // Under the label, so the ring frames the button without hiding its text.
                     if (image.Object == highlighted)
                         DrawHighlight(image, area, rect.ScreenScale);
@@ -67,9 +68,16 @@ internal sealed class InterfaceRenderer : IDisposable
             Raylib.EndScissorMode();
     }
 
-    private static void DrawImage(Image image, UIRectangle area, float scale)
+    // A button's face brightens while hovered, highlighted or pressed.
+    private Color Face(Image image)
     {
-        var colour = image.color.ToNative();
+        if (!_faces.TryGetValue(image, out var button))
+            _faces.Add(image, button = image.Object.GetComponent<Button>());
+        return (button is null ? image.color : button.Shade(image.color)).ToNative();
+    }
+
+    private static void DrawImage(Image image, Color colour, UIRectangle area, float scale)
+    {
         var fill = image.VisibleFill;
         if (fill <= 0f)
             return;
@@ -157,7 +165,11 @@ internal sealed class InterfaceRenderer : IDisposable
     }
 
     /// <summary>Forgets the layouts of texts that left with their scene.</summary>
-    public void SceneChanged() => _layouts.Clear();
+    public void SceneChanged()
+    {
+        _layouts.Clear();
+        _faces.Clear();
+    }
 
     public void Dispose() => _font.Dispose();
 }

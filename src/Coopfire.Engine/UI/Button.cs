@@ -1,5 +1,6 @@
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Input;
+using Coopfire.Engine.Rendering;
 
 namespace Coopfire.Engine.UI;
 
@@ -37,6 +38,18 @@ public sealed class Button : Component
 
     /// <summary>True while the keyboard or gamepad highlight rests on the button (set by the interface system).</summary>
     public bool highlighted;
+
+    /// <summary>How far toward white the face is drawn while hovered or highlighted.</summary>
+    public const float HoverBrightening = 0.2f;
+
+    /// <summary>How far toward white the face is drawn while pressed.</summary>
+    public const float PressedBrightening = 0.4f;
+
+    /// <summary>How far toward white the renderer draws the face now: more while pressed than while hovered or highlighted; none when not interactable.</summary>
+    public float Brightening => !interactable ? 0f : pressed ? PressedBrightening : hovered || highlighted ? HoverBrightening : 0f;
+
+    /// <summary>The face colour as drawn: <paramref name="face"/> mixed toward opaque white by <see cref="Brightening"/>, so dark see-through faces show it too.</summary>
+    public Colour Shade(Colour face) => Colour.Lerp(face, new Colour(1f, 1f, 1f, MathF.Max(face.A, 0.8f)), Brightening);
 
     /// <summary>The button's image on the same object, or null.</summary>
     public Image? Image => Object.GetComponent<Image>();

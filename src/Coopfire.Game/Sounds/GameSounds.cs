@@ -28,7 +28,11 @@ public static class GameSounds
         .Add(SoundNames.Throw, static () => LowPass(Swell(Noise(0.25f, 0.5f, decay: 0f, seed: 5)), 0.3f))
         .Add(SoundNames.MenuTheme, static () => Music([110f, 87.31f, 130.81f, 98f], [440f, 523.25f, 587.33f, 659.25f, 587.33f, 523.25f, 440f, 392f, 349.23f, 440f, 523.25f, 440f, 392f, 440f, 523.25f, 587.33f], 0.5f))
         .Add(SoundNames.FarmRadioSong, static () => Music([98f, 130.81f, 146.83f, 98f], [587.33f, 659.25f, 783.99f, 659.25f, 587.33f, 493.88f, 587.33f, 659.25f, 783.99f, 880f, 783.99f, 659.25f, 587.33f, 659.25f, 587.33f, 493.88f], 0.35f))
-        .Add(SoundNames.RadioClick, static () => Mix(Tone(0.05f, 950f, -300f, 0.5f, decay: 60f, square: true), Noise(0.3f, 0.35f, decay: 10f, seed: 6)));
+        .Add(SoundNames.RadioClick, static () => Mix(Tone(0.05f, 950f, -300f, 0.5f, decay: 60f, square: true), Noise(0.3f, 0.35f, decay: 10f, seed: 6)))
+        .Add(SoundNames.Thud, static () => Mix(Tone(0.18f, 150f, -500f, 0.8f, decay: 22f), LowPass(Noise(0.08f, 0.5f, decay: 45f, seed: 7), 0.15f)))
+        .Add(SoundNames.Pop, static () => Mix(Tone(0.09f, 700f, 2600f, 0.5f, decay: 30f), Tone(0.05f, 1500f, 0f, 0.2f, decay: 70f)))
+        .Add(SoundNames.RoundOverSting, static () => Notes([392f, 329.63f, 261.63f, 196f], 0.2f, 0.45f, 0.6f))
+        .Add(SoundNames.VictorySting, static () => Notes([523.25f, 659.25f, 783.99f, 1046.5f, 1318.5f], 0.13f, 0.45f, 0.7f));
 
     /// <summary>The clip named <paramref name="name"/> (one of <see cref="SoundNames"/>).</summary>
     /// <exception cref="ArgumentException">The name is not a known sound; the message lists the known ones.</exception>

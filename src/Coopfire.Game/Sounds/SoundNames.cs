@@ -66,10 +66,23 @@ public static class SoundNames
     /// <summary>The radio's switch: a click with a burst of static.</summary>
     public const string RadioClick = "RadioClick";
 
+    /// <summary>A short dull thud when something hits the player.</summary>
+    public const string Thud = "Thud";
+
+    /// <summary>A bright pop when a collectable is picked up.</summary>
+    public const string Pop = "Pop";
+
+    /// <summary>The falling sting under the round-over panel.</summary>
+    public const string RoundOverSting = "RoundOverSting";
+
+    /// <summary>The rising fanfare under the victory panel.</summary>
+    public const string VictorySting = "VictorySting";
+
     /// <summary>Every name, in a fixed order.</summary>
     public static IReadOnlyList<string> All { get; } =
     [
         UiHover, UiClick, Jingle, CountdownBeep, CountdownGo, Shot, Shotgun, Explosion, Pickup, Hurt, Heal,
         ZombieGroan, BirdSong, Whistle, RoosterCrow, Bell, Gong, Throw, MenuTheme, FarmRadioSong, RadioClick,
+        Thud, Pop, RoundOverSting, VictorySting,
     ];
 }

@@ -43,6 +43,7 @@ public sealed class FarmSceneBuilder : SceneBuilder
         var play = PlayScene.Build<PauseMenu>(scene, new PlayMode
         {
             Bar = new HealthBar(),
+            Health = () => farmer.Health,
             GameOverTitle = "ROUND OVER",
             VaultCentre = new Vector2(20, 20),
         });

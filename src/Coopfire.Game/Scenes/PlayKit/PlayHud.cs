@@ -4,7 +4,7 @@ using Coopfire.Game.Flow;
 
 namespace Coopfire.Game.Scenes.PlayKit;
 
-/// <summary>The canvas "HUD" every play scene shares, in draw order: life, controls, the mode's overlays, countdown, game over, victory, pause, top bar.</summary>
+/// <summary>The canvas "HUD" every play scene shares, in draw order: life, controls, the mode's overlays, the hit flash, countdown, game over, victory, pause, top bar.</summary>
 /// <remarks>The TopBar is built last so it draws above every panel: the final score and time stay readable.</remarks>
 public sealed class PlayHud
 {
@@ -37,6 +37,15 @@ public sealed class PlayHud
 
     public required Text ClockText { get; init; }
 
+    /// <summary>"HitFlash": the red strips along the screen's edge, over the controls and under every panel.</summary>
+    public required SceneObject HitFlash { get; init; }
+
+    /// <summary>The strips of the hit flash, each at its full flash alpha.</summary>
+    public required Image[] Edges { get; init; }
+
+    /// <summary>"PickupPopup": the "+1" on the top bar.</summary>
+    public required Text PickupPopup { get; init; }
+
     internal static PlayHud Build(SceneObject canvas, UiKit ui, Component pauseScript, MuteManager sound, PlayMode mode)
     {
         canvas.AddCanvas();
@@ -44,6 +53,7 @@ public sealed class PlayHud
         healthFill.Object.Add(mode.Bar);
         var controls = PlayKit.ControlsGroup.Build(canvas, ui, pauseScript, out var pauseButton);
         mode.Overlays?.Invoke(canvas);
+        var flash = FeedbackLayer.EdgeFlash(canvas, out var edges);
         var overlay = PlayKit.CountdownOverlay.Build(canvas, out var countdownText);
         var gameOver = ClosingPanel.GameOver(canvas, ui, mode.GameOverTitle, mode.GameOverInfo, pauseScript, PlayObjects.ClockName);
         var victory = mode.VictoryTitle is null
@@ -51,6 +61,7 @@ public sealed class PlayHud
             : ClosingPanel.Victory(canvas, ui, mode.VictoryTitle, mode.VictoryInfo, pauseScript, PlayObjects.ClockName, mode.VictoryEvents);
         var pause = PausePanel.Build(canvas, ui, pauseScript, sound);
         var top = PlayKit.TopBar.Build(canvas, out var clockText);
+        var popup = FeedbackLayer.Popup(top);
         return new PlayHud
         {
             Canvas = canvas,
@@ -65,6 +76,9 @@ public sealed class PlayHud
             Pause = pause,
             TopBar = top,
             ClockText = clockText,
+            HitFlash = flash,
+            Edges = edges,
+            PickupPopup = popup,
         };
     }
 }

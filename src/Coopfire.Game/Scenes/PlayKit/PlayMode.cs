@@ -10,6 +10,9 @@ public sealed class PlayMode
     /// <summary>The mode's player bar component, put on the LifeGroup's HealthFill (e.g. <c>new HealthBar()</c>).</summary>
     public required Component Bar { get; init; }
 
+    /// <summary>Reads the player's health for the hit and low-health feedback; null reads the bar's fill out of 100 (which stops at a full bar).</summary>
+    public Func<float>? Health { get; init; }
+
     /// <summary>The GameOverPanel's title ("ROUND OVER").</summary>
     public required string GameOverTitle { get; init; }
 

@@ -7,7 +7,7 @@ namespace Coopfire.Game.Scenes.PlayKit;
 /// <remarks>
 /// <para>Call it once, after the scene's player and camera and before the scene's own content. It creates these root objects
 /// in this order: PauseController (the mode's pause script), SoundManager, UIAudio, HUD, Countdown, Clock,
-/// TemplateVault, Score and HudIntro.</para>
+/// TemplateVault, Score, HudIntro and Feedback.</para>
 /// <para>The scene then wires the rest from the returned <see cref="PlaySkeleton{TPause}"/>:</para>
 /// <list type="number">
 /// <item>its pause script's canvases (<c>CanvasPause</c> = <c>Hud.Pause.Panel</c>, <c>CanvasJoystick</c> = <c>Hud.ControlsGroup</c>,
@@ -35,6 +35,7 @@ public static class PlayScene
         var vault = TemplateVault.Build(scene, mode.VaultCentre);
         var score = scene.Create("Score");
         var intro = HudIntro.Build(scene, PlayObjects.ClockName, mode.IntroEvents);
+        var feedback = FeedbackLayer.Build(scene, hud, hud.Edges, hud.PickupPopup, mode);
         return new PlaySkeleton<TPause>
         {
             PauseScript = pauseScript,
@@ -46,6 +47,7 @@ public static class PlayScene
             Vault = vault,
             Score = score,
             Intro = intro,
+            Feedback = feedback,
         };
     }
 }

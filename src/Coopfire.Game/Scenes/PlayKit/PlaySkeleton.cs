@@ -33,4 +33,7 @@ public sealed class PlaySkeleton<TPause> where TPause : Component
 
     /// <summary>"HudIntro"'s state machine.</summary>
     public required Animator Intro { get; init; }
+
+    /// <summary>"Feedback": the watchers that make hits, pickups, low health and the round's end felt.</summary>
+    public required FeedbackLayer Feedback { get; init; }
 }
