@@ -7,6 +7,7 @@ using Coopfire.Engine.Scenes;
 using Coopfire.Game.Bosses;
 using Coopfire.Game.Enemies;
 using Coopfire.Game.Scenes.PlayKit;
+using Coopfire.Game.Scenes.PlayKit.Models;
 
 namespace Coopfire.Game.Scenes.Farm;
 
@@ -46,9 +47,7 @@ internal static class FarmCreatures
         Bodies.InCrowd(fox);
         fox.Add(new NavAgent { speed = 16f, acceleration = 40f, angularSpeed = 720f, stoppingDistance = 0f, radius = 0.5f, baseOffset = 1f });
         fox.Add(new EnemyController { lookRadius = 25f, target = farmer });
-        Looks.Add(fox, "Body", Mesh.Capsule(0.35f, 1.4f), PlayPalette.Fox, new Vector3(0, -0.55f, 0), new Vector3(90, 0, 0));
-        Looks.ForwardCone(fox, "Snout", 0.2f, 0.45f, PlayPalette.Fox, new Vector3(0, -0.45f, 0.85f));
-        Looks.Add(fox, "TailTip", Mesh.Sphere(0.18f), Colour.White, new Vector3(0, -0.4f, -0.9f));
+        FoxModel.Build(fox, ReadScale.Fox);
         return fox;
     }
 
@@ -63,10 +62,7 @@ internal static class FarmCreatures
         Bodies.InCrowd(bull);
         bull.Add(new NavAgent { speed = 5f, acceleration = 8f, angularSpeed = 180f, radius = 1f, baseOffset = 1f });
         bull.Add(new SampleAgent { target = farmer });
-        Looks.Add(bull, "Body", Mesh.Box(new Vector3(1.2f, 1.2f, 2.4f)), PlayPalette.Bull, new Vector3(0, -0.3f, 0));
-        Looks.Add(bull, "Head", Mesh.Box(new Vector3(0.8f, 0.7f, 0.7f)), PlayPalette.Bull, new Vector3(0, 0.1f, 1.4f));
-        Looks.Add(bull, "HornL", Mesh.Cone(0.08f, 0.4f), Colour.White, new Vector3(-0.45f, 0.45f, 1.45f), new Vector3(0, 0, 40));
-        Looks.Add(bull, "HornR", Mesh.Cone(0.08f, 0.4f), Colour.White, new Vector3(0.45f, 0.45f, 1.45f), new Vector3(0, 0, -40));
+        BullModel.Build(bull, ReadScale.Bull);
         return bull;
     }
 
@@ -79,8 +75,9 @@ internal static class FarmCreatures
         Bodies.CreatureWithSphere(goldie, 0.65f, new Vector3(0, -0.5f, 0));
         Bodies.InCrowd(goldie);
         goldie.Add(new KoZombiKulcs { target = farmer, speed = 11f });
-        FarmHens.HenLook(goldie, PlayPalette.Gold, FarmColours.Comb, 1.2f);
-        Looks.Add(goldie, "KeyOnBack", Mesh.Box(new Vector3(0.08f, 0.35f, 0.04f)), new Colour(1f, 0.9f, 0.4f), new Vector3(0, 0.1f, -0.25f));
+        var look = FarmHens.HenLook(goldie, PlayPalette.Gold, FarmColours.Comb, 1.2f);
+        Looks.Add(look, "KeyOnBack", Mesh.Box(new Vector3(0.08f, 0.35f, 0.04f)), new Colour(1f, 0.9f, 0.4f), new Vector3(0, 1.0f, -0.25f));
+        Glow.Add(look, 0.9f, PlayPalette.Gold.WithAlpha(0.18f));
         goldie.SetActive(false);
         return goldie;
     }

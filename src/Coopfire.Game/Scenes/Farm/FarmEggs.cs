@@ -1,8 +1,8 @@
 using System.Numerics;
-using Coopfire.Engine.Rendering;
 using Coopfire.Engine.Scenes;
 using Coopfire.Game.Pickups;
 using Coopfire.Game.Scenes.PlayKit;
+using Coopfire.Game.Scenes.PlayKit.Models;
 
 namespace Coopfire.Game.Scenes.Farm;
 
@@ -45,7 +45,6 @@ internal static class FarmEggs
     public static void Build(Scene scene)
     {
         var group = scene.Create("Eggs");
-        var shell = Mesh.Sphere(0.5f);
         var n = 0;
         foreach (var position in Positions())
         {
@@ -53,7 +52,8 @@ internal static class FarmEggs
             egg.Position = position;
             Bodies.ZoneSphere(egg, 0.45f);
             egg.Add(new Coolect());
-            Looks.Add(egg, "Shell", shell, PlayPalette.Egg, new Vector3(0, -0.05f, 0), scale: new Vector3(0.3f, 0.4f, 0.3f));
+            // Twice the designed 0.4 m, floating over its pickup sphere; neighbours bob out of step.
+            EggModel.Build(egg, new Vector3(0, 0.15f, 0), ReadScale.EggHeight, 0.37f * n);
         }
     }
 }

@@ -4,6 +4,7 @@ using Coopfire.Engine.Rendering;
 using Coopfire.Engine.Scenes;
 using Coopfire.Game.Enemies;
 using Coopfire.Game.Scenes.PlayKit;
+using Coopfire.Game.Scenes.PlayKit.Models;
 
 namespace Coopfire.Game.Scenes.Farm;
 
@@ -63,16 +64,9 @@ internal static class FarmHens
         return byName;
     }
 
-    /// <summary>The hen's look, pivot at the centre of a 2 m walker: body, head, beak and crest.</summary>
-    public static void HenLook(SceneObject hen, Colour tint, Colour crest, float scale)
-    {
-        var look = hen.CreateChild("Look");
-        look.LocalScale = new Vector3(scale);
-        Looks.Add(look, "Body", Mesh.Sphere(0.5f), tint, new Vector3(0, -0.5f, 0));
-        Looks.Add(look, "Head", Mesh.Sphere(0.25f), tint, new Vector3(0, -0.05f, 0.3f));
-        Looks.ForwardCone(look, "Beak", 0.08f, 0.2f, FarmColours.Beak, new Vector3(0, -0.05f, 0.58f));
-        Looks.Add(look, "Crest", Mesh.Sphere(0.12f), crest, new Vector3(0, 0.22f, 0.28f));
-    }
+    /// <summary>The hen's look, pivot at the centre of a 2 m walker, grown to read from the camera; her sphere stays as designed.</summary>
+    public static SceneObject HenLook(SceneObject hen, Colour tint, Colour crest, float scale) =>
+        HenModel.Build(hen, tint, crest, scale * ReadScale.Hen);
 
     private static SceneObject Spot(Scene scene, SceneObject group, string name, Vector3 position)
     {

@@ -7,6 +7,7 @@ using Coopfire.Game.Flow;
 using Coopfire.Game.Pickups;
 using Coopfire.Game.Player;
 using Coopfire.Game.Scenes.PlayKit;
+using Coopfire.Game.Scenes.PlayKit.Models;
 using Coopfire.Game.Sounds;
 
 namespace Coopfire.Game.Scenes.Farm;
@@ -96,11 +97,9 @@ public sealed class FarmSceneBuilder : SceneBuilder
         Bodies.Player(farmer);
         var state = farmer.Add(new PlayerController_Script());
         farmer.Add(new PlayerJoystickController());
-        Looks.Add(farmer, "Body", Mesh.Capsule(0.4f, 2f), PlayPalette.Player, Vector3.Zero);
-        Looks.Add(farmer, "HatBrim", Mesh.Cylinder(0.5f, 0.08f), FarmColours.Straw, new Vector3(0, 1.05f, 0));
-        Looks.Add(farmer, "HatCrown", Mesh.Cone(0.3f, 0.35f), FarmColours.Straw, new Vector3(0, 1.26f, 0));
-        // A small nose shows which way the kid faces.
-        Looks.ForwardCone(farmer, "Nose", 0.08f, 0.25f, new Colour(0.95f, 0.75f, 0.6f), new Vector3(0, 0.55f, 0.45f));
+        // Grown a little so the kid reads from the camera; the 2 m capsule stays the body's only contact.
+        KidModel.Build(farmer, PlayPalette.Player, ReadScale.Kid);
+        AimArrowModel.Build(farmer, stick: null);
         return state;
     }
 
@@ -110,7 +109,8 @@ public sealed class FarmSceneBuilder : SceneBuilder
         camera.Tag = Camera.MainCameraTag;
         camera.Position = new Vector3(30, 23, 14);
         camera.Rotation = VectorMath.Euler(-54f, 0f);
-        camera.Add(new Camera { fieldOfView = 60f, playArea = new Vector4(0, 0, 300, 300) });
+        // A narrower view than 60° brings creatures and eggs closer on screen without moving the camera, whose offset steers the sticks.
+        camera.Add(new Camera { fieldOfView = ReadScale.FieldOfView, playArea = new Vector4(0, 0, 300, 300) });
         camera.Add(new PlayerFollow { PlayerTrasnform = farmer.Object, SmoothFactor = 0.5f });
     }
 
@@ -129,6 +129,7 @@ public sealed class FarmSceneBuilder : SceneBuilder
         var sticks = farmer.GetComponent<PlayerJoystickController>()!;
         sticks.moveJoystick = hud.MoveStick;
         sticks.lookJoystick = hud.LookStick;
+        farmer.GetComponent<AimArrow>()!.stick = hud.LookStick;
     }
 
     private static void Sounds(Scene scene)

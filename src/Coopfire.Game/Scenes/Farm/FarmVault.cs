@@ -1,11 +1,11 @@
 using System.Numerics;
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Physics;
-using Coopfire.Engine.Rendering;
 using Coopfire.Engine.Scenes;
 using Coopfire.Game.Pickups;
 using Coopfire.Game.Player;
 using Coopfire.Game.Scenes.PlayKit;
+using Coopfire.Game.Scenes.PlayKit.Models;
 
 namespace Coopfire.Game.Scenes.Farm;
 
@@ -33,7 +33,7 @@ internal static class FarmVault
         worm.Add(new Coolect());
         worm.Add(new Rotat { moveSpeed = 1.2f });
         worm.Add(new Des());
-        Looks.Add(worm, "Look", Mesh.Capsule(0.12f, 0.6f), FarmColours.Worm, Vector3.Zero, new Vector3(90, 0, 0));
+        WormModel.Build(worm, ReadScale.Worm);
         return worm;
     }
 }
