@@ -51,7 +51,7 @@ public sealed class PlaySceneTests
             names.Add(child.Name);
 
         Assert.Equal(
-            ["LifeGroup", "ControlsGroup", "BloodOverlay", "CountdownOverlay", "GameOverPanel", "VictoryPanel", "PausePanel", "TopBar"],
+            ["LifeGroup", "ControlsGroup", "BloodOverlay", "HitFlash", "CountdownOverlay", "GameOverPanel", "VictoryPanel", "PausePanel", "TopBar"],
             names);
         Assert.IsType<HealthBarZ>(play.Hud.HealthFill.Object.Components[^1]);
     }
