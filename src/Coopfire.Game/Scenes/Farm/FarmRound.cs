@@ -4,8 +4,10 @@ using Coopfire.Engine.Core;
 using Coopfire.Engine.Rendering;
 using Coopfire.Engine.Scenes;
 using Coopfire.Game.Enemies;
+using Coopfire.Game.Flow;
 using Coopfire.Game.Pickups;
 using Coopfire.Game.Scenes.PlayKit;
+using Coopfire.Game.Scenes.PlayKit.Models;
 
 namespace Coopfire.Game.Scenes.Farm;
 
@@ -29,8 +31,11 @@ internal static class FarmRound
         Looks.Add(chick, "Body", Mesh.Sphere(0.3f), FarmColours.Chick, new Vector3(0, -0.7f, 0));
         Looks.ForwardCone(chick, "Beak", 0.05f, 0.12f, FarmColours.Beak, new Vector3(0, -0.65f, 0.32f));
         // The floating "!" above it: a bar and a dot.
-        Looks.Add(chick, "MarkerBar", Mesh.Box(new Vector3(0.14f, 0.5f, 0.14f)), FarmColours.Chick, new Vector3(0, 0.55f, 0)).GetComponent<MeshRenderer>()!.emissive = true;
-        Looks.Add(chick, "MarkerDot", Mesh.Sphere(0.09f), FarmColours.Chick, new Vector3(0, 0.1f, 0)).GetComponent<MeshRenderer>()!.emissive = true;
+        var marker = chick.CreateChild("Marker");
+        marker.LocalPosition = new Vector3(0, 0.55f, 0);
+        Looks.Add(marker, "MarkerBar", Mesh.Box(new Vector3(0.14f, 0.5f, 0.14f)), FarmColours.Chick, Vector3.Zero).GetComponent<MeshRenderer>()!.emissive = true;
+        Looks.Add(marker, "MarkerDot", Mesh.Sphere(0.09f), FarmColours.Chick, new Vector3(0, -0.45f, 0)).GetComponent<MeshRenderer>()!.emissive = true;
+        marker.Add(new Hover { height = 0.15f, period = 1.2f, turnSpeed = 0f });
     }
 
     /// <summary>The well: a stone ring of seven segments, the teleporter inside, and the wooden gate the golden key removes.</summary>
@@ -68,6 +73,7 @@ internal static class FarmRound
         Looks.Add(spinner, "Shank", Mesh.Box(new Vector3(0.1f, 0.5f, 0.05f)), PlayPalette.Gold, new Vector3(0, -0.05f, 0)).GetComponent<MeshRenderer>()!.emissive = true;
         Looks.Add(spinner, "Bow", Mesh.Cylinder(0.14f, 0.05f), PlayPalette.Gold, new Vector3(0, 0.28f, 0), new Vector3(90, 0, 0)).GetComponent<MeshRenderer>()!.emissive = true;
         key.Add(new Animator { controller = new AnimatorController().State("Spin", Spin("Spin", "Spinner", 3f)) });
+        Glow.Add(spinner, 0.5f, PlayPalette.Gold.WithAlpha(0.2f));
 
         var landing = scene.Create("LandingRing");
         landing.Position = new Vector3(Landing.X, 0.02f, Landing.Z);
