@@ -26,6 +26,23 @@ internal static class FarmMap
         // A white cross on the barn's south doors, so it reads as a barn from the camera.
         Looks.Add(barn, "BarnDoors", Mesh.Box(new Vector3(8, 7, 0.1f)), FarmColours.Walls, new Vector3(0, -1.5f, -8.05f));
         Looks.Add(barn, "BarnDoorsInner", Mesh.Box(new Vector3(7.2f, 6.4f, 0.12f)), FarmColours.Barn, new Vector3(0, -1.6f, -8.06f));
+        BarnDetails(barn);
+    }
+
+    // A gable roof, white corner trim, an X across the doors and a loft door: the barn's details, none of them a volume.
+    private static void BarnDetails(SceneObject barn)
+    {
+        var roof = barn.CreateChild("Roof");
+        roof.LocalPosition = new Vector3(0, 5, 0);
+        roof.LocalScale = new Vector3(1, 0.5f, 1);
+        Looks.Add(roof, "Ridge", Mesh.Box(new Vector3(24.8f, 11.9f, 11.9f)), FarmColours.Roof, Vector3.Zero, new Vector3(45, 0, 0));
+        foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-12f, -8f), (12f, -8f), (-12f, 8f), (12f, 8f)])
+            Looks.Add(barn, "Trim", Mesh.Box(new Vector3(0.5f, 10f, 0.5f)), FarmColours.Walls, new Vector3(x, 0, z));
+        // Door diagonal: atan(6.4 / 7.2) ≈ 41.6° and 9.6 m long.
+        Looks.Add(barn, "DoorBraceA", Mesh.Box(new Vector3(9.4f, 0.45f, 0.14f)), FarmColours.Walls, new Vector3(0, -1.6f, -8.12f), new Vector3(0, 0, 41.6f));
+        Looks.Add(barn, "DoorBraceB", Mesh.Box(new Vector3(9.4f, 0.45f, 0.14f)), FarmColours.Walls, new Vector3(0, -1.6f, -8.12f), new Vector3(0, 0, -41.6f));
+        Looks.Add(barn, "LoftDoor", Mesh.Box(new Vector3(3.2f, 2.2f, 0.1f)), FarmColours.Walls, new Vector3(0, 3.4f, -8.05f));
+        Looks.Add(barn, "LoftDoorInner", Mesh.Box(new Vector3(2.6f, 1.7f, 0.12f)), FarmColours.DarkWood, new Vector3(0, 3.4f, -8.06f));
     }
 
     public static SceneObject Coop(Scene scene)
