@@ -23,7 +23,6 @@ internal sealed class InterfaceRenderer : IDisposable
 
     private readonly InterfaceFont _font = new();
     private readonly Dictionary<Text, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Image, Button?> _faces = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The font file in use, or null for the native default.</summary>
     public string? FontPath => _font.Path;
@@ -68,13 +67,9 @@ internal sealed class InterfaceRenderer : IDisposable
             Raylib.EndScissorMode();
     }
 
-    // A button's face brightens while hovered, highlighted or pressed.
-    private Color Face(Image image)
-    {
-        if (!_faces.TryGetValue(image, out var button))
-            _faces.Add(image, button = image.Object.GetComponent<Button>());
-        return (button is null ? image.color : button.Shade(image.color)).ToNative();
-    }
+    // A button's face brightens while hovered, highlighted or pressed (a look-up among the object's few components, allocating nothing).
+    private static Color Face(Image image) =>
+        (image.Object.GetComponent<Button>() is { } button ? button.Shade(image.color) : image.color).ToNative();
 
     private static void DrawImage(Image image, Color colour, UIRectangle area, float scale)
     {
@@ -165,11 +160,7 @@ internal sealed class InterfaceRenderer : IDisposable
     }
 
     /// <summary>Forgets the layouts of texts that left with their scene.</summary>
-    public void SceneChanged()
-    {
-        _layouts.Clear();
-        _faces.Clear();
-    }
+    public void SceneChanged() => _layouts.Clear();
 
     public void Dispose() => _font.Dispose();
 }

@@ -32,6 +32,6 @@ public static class BullModel
             Looks.Add(look, name, Mesh.Box(new Vector3(0.26f, 0.5f, 0.26f)), dark, new Vector3(x, 0.3f, z));
             Looks.Add(look, name + "Hoof", Mesh.Box(new Vector3(0.28f, 0.1f, 0.3f)), _hoof, new Vector3(x, 0.05f, z));
         }
-        return look;
+        return ModelBake.Merge(look);
     }
 }

@@ -5,11 +5,10 @@ using Coopfire.Game.Flow;
 
 namespace Coopfire.Game.Scenes.PlayKit.Models;
 
-/// <summary>An egg that reads from far off: a grown shell with a speckle, a soft glow around it, bobbing and turning over its pickup sphere.</summary>
+/// <summary>An egg that reads from far off: a grown shell, a soft glow around it, bobbing and turning over its pickup sphere.</summary>
 public static class EggModel
 {
     public static readonly Colour Shell = new(0.98f, 0.96f, 0.90f);
-    private static readonly Colour _speckle = new(0.85f, 0.75f, 0.6f);
     private static readonly Colour _glow = new(1f, 0.95f, 0.6f, 0.22f);
 
     /// <summary>The egg's look on <paramref name="owner"/> around local <paramref name="centre"/>; the shell is <paramref name="height"/> m tall.</summary>
@@ -19,7 +18,6 @@ public static class EggModel
         look.LocalPosition = centre;
         var shell = Mesh.Sphere(0.5f);
         Looks.Add(look, "Shell", shell, Shell, Vector3.Zero, scale: new Vector3(0.75f * height, height, 0.75f * height));
-        Looks.Add(look, "Speckle", Mesh.Sphere(0.5f), _speckle, new Vector3(0.12f * height, 0.15f * height, 0.28f * height), scale: new Vector3(0.12f * height));
         Glow.Add(look, 0.9f * height, _glow);
         look.Add(new Hover { height = 0.12f, period = 1.6f, turnSpeed = 90f, phase = phase });
         return look;

@@ -27,6 +27,6 @@ public static class FoxModel
         Looks.Add(look, "TailTip", Mesh.Sphere(0.17f), Colour.White, new Vector3(0, 0.75f, -1.25f));
         foreach (var (name, x, z) in (ReadOnlySpan<(string, float, float)>)[("LegFL", -0.15f, 0.35f), ("LegFR", 0.15f, 0.35f), ("LegBL", -0.15f, -0.35f), ("LegBR", 0.15f, -0.35f)])
             Looks.Add(look, name, Mesh.Cylinder(0.06f, 0.4f), _dark, new Vector3(x, 0.2f, z));
-        return look;
+        return ModelBake.Merge(look);
     }
 }

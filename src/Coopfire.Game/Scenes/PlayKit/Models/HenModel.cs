@@ -31,6 +31,6 @@ public static class HenModel
         Looks.Add(look, "Crest3", Mesh.Sphere(0.1f), crest, new Vector3(0, 1.22f, 0.19f));
         Looks.Add(look, "LegL", Mesh.Cylinder(0.04f, 0.2f), Beak, new Vector3(-0.15f, 0.1f, 0));
         Looks.Add(look, "LegR", Mesh.Cylinder(0.04f, 0.2f), Beak, new Vector3(0.15f, 0.1f, 0));
-        return look;
+        return ModelBake.Merge(look);
     }
 }

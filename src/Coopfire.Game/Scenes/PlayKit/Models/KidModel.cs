@@ -34,6 +34,6 @@ public static class KidModel
         Looks.Add(look, "HatBrim", Mesh.Cylinder(0.58f, 0.07f), Straw, new Vector3(0, 2.08f, 0.08f));
         Looks.Add(look, "HatBand", Mesh.Cylinder(0.33f, 0.08f), _band, new Vector3(0, 2.14f, 0));
         Looks.Add(look, "HatCrown", Mesh.Cone(0.32f, 0.4f), Straw, new Vector3(0, 2.3f, 0));
-        return look;
+        return ModelBake.Merge(look);
     }
 }

@@ -20,6 +20,6 @@ public static class WormModel
             Looks.Add(look, "Segment" + i, Mesh.Sphere(radii[i]), i == 3 ? _band : Skin, new Vector3(0, radii[i] - 0.12f, -0.3f + (i * 0.13f)));
         Looks.Add(look, "EyeL", Mesh.Sphere(0.03f), Colour.Black, new Vector3(-0.06f, 0.07f, 0.33f));
         Looks.Add(look, "EyeR", Mesh.Sphere(0.03f), Colour.Black, new Vector3(0.06f, 0.07f, 0.33f));
-        return look;
+        return ModelBake.Merge(look);
     }
 }
