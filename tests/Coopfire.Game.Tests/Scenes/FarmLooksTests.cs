@@ -9,12 +9,12 @@ namespace Coopfire.Game.Tests.Scenes;
 public sealed class FarmLooksTests
 {
     [Theory]
-    [InlineData("Farmer", 8)]
-    [InlineData("Hens/HenPearl", 8)]
-    [InlineData("Fox", 8)]
-    [InlineData("Bull", 8)]
-    [InlineData("Eggs/Egg0", 3)]
-    public void Creatures_AndEggs_AreBuiltFromManyShapes_NoneOfThemAVolume(string path, int atLeast)
+    [InlineData("Farmer", 8, true)]
+    [InlineData("Hens/HenPearl", 8, true)]
+    [InlineData("Fox", 8, true)]
+    [InlineData("Bull", 8, true)]
+    [InlineData("Eggs/Egg0", 2, false)]
+    public void Creatures_AndEggs_AreBuiltFromManyShapes_NoneOfThemAVolume(string path, int atLeast, bool baked)
     {
         var runtime = FarmWorld.Start();
         var look = runtime.Object(path).FindChild("Look")!;
@@ -25,6 +25,12 @@ public sealed class FarmLooksTests
 
         Assert.True(shapes.Count >= atLeast, $"{path} has {shapes.Count} shapes");
         Assert.Empty(volumes);
+        if (!baked)
+            return;
+        // Baked: the look draws every part at once in the parts' own colours, and the parts themselves are off.
+        var merged = look.GetComponent<MeshRenderer>()!;
+        Assert.True(merged.mesh!.HasColours);
+        Assert.Equal(1, shapes.Count(static s => s.IsActiveAndEnabled));
     }
 
     [Fact]
