@@ -15,9 +15,9 @@ public sealed class PickupFeedback : Component, IStartCallback, IFrameStep
     private float _restY;
     private float _left;
 
-    /// <summary>The score's text; when unset, the child called <see cref="scoreName"/> of <see cref="scoreGroup"/> is taken at start.</summary>
-    public Text? score;
+    private Text? _score;
 
+    /// <summary>The group holding the score's text, the child called <see cref="scoreName"/>, taken at start: the mode adds it after the feedback is built.</summary>
     public SceneObject? scoreGroup;
     public string scoreName = "ScoreText";
 
@@ -34,8 +34,8 @@ public sealed class PickupFeedback : Component, IStartCallback, IFrameStep
 
     public void Start()
     {
-        score ??= scoreGroup?.FindChild(scoreName)?.GetComponent<Text>();
-        _lastText = score?.text;
+        _score = scoreGroup?.FindChild(scoreName)?.GetComponent<Text>();
+        _lastText = _score?.text;
         _last = Parse(_lastText);
         if (popup?.Rect is { } rect)
         {
@@ -47,9 +47,9 @@ public sealed class PickupFeedback : Component, IStartCallback, IFrameStep
 
     public void FrameStep()
     {
-        if (score is not null && !ReferenceEquals(score.text, _lastText))
+        if (_score is not null && !ReferenceEquals(_score.text, _lastText))
         {
-            _lastText = score.text;
+            _lastText = _score.text;
             var value = Parse(_lastText);
             if (value > _last)
                 Picked(value - _last);
@@ -81,10 +81,10 @@ public sealed class PickupFeedback : Component, IStartCallback, IFrameStep
     // Right of a left-aligned score's two digits, left of a right-aligned one, on the score's line.
     private void Beside(UIRect rect)
     {
-        if (score?.Rect is not { } at || at.anchor != rect.anchor)
+        if (_score?.Rect is not { } at || at.anchor != rect.anchor)
             return;
         var half = at.width / 2f;
-        rect.x = score.alignment == TextAlignment.Right ? at.x - half - (rect.width / 2f) : at.x - half + 55f + (rect.width / 2f);
+        rect.x = _score.alignment == TextAlignment.Right ? at.x - half - (rect.width / 2f) : at.x - half + 55f + (rect.width / 2f);
         rect.y = at.y;
     }
 

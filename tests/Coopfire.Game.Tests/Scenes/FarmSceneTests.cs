@@ -58,8 +58,8 @@ public class FarmSceneTests
         {
             if (field.FieldType.IsValueType || field.FieldType == typeof(string) || _filledByCode.Contains((type.Name, field.Name)))
                 continue;
-            // The interface and feedback sound sources have no clip of their own: they play theirs as one-shots.
-            if (component is AudioSource && component.Object.Name is "UIAudio" or "Feedback")
+            // The interface sound source has no clip of its own: buttons play theirs on it as one-shots.
+            if (component is AudioSource && component.Object.Name == "UIAudio")
                 continue;
             // The corn's renderer takes the merged mesh of its rows when the scene starts.
             if (component is MeshRenderer && component.GetComponent<MesComb>() is not null)

@@ -56,14 +56,16 @@ public sealed class FeedbackLayer
     internal static FeedbackLayer Build(Scene scene, PlayHud hud, Image[] edges, Text popup, PlayMode mode)
     {
         var obj = scene.Create("Feedback");
-        var sound = obj.Add(new AudioSource { spatial = false, volume = 0.8f });
+        var thud = GameSounds.Get(SoundNames.Thud);
+        // Its own clip is the thud; the pop and the stings are one-shots on it too.
+        var sound = obj.Add(new AudioSource { clip = thud, spatial = false, volume = 0.8f });
         var life = hud.LifeGroup;
         var hurt = obj.Add(new HurtFeedback
         {
             edges = edges,
             shaken = [Rect(life, "HealthFrame"), hud.HealthFill.Rect!, Rect(life, "HeartIcon")],
             sound = sound,
-            thud = GameSounds.Get(SoundNames.Thud),
+            thud = thud,
             bar = hud.HealthFill,
         });
         var low = obj.Add(new LowHealthPulse

@@ -16,8 +16,14 @@ public static class AimArrowModel
     {
         var arrow = owner.CreateChild("AimArrow");
         arrow.LocalPosition = new Vector3(0, 0.06f - groundBelow, 0);
-        Looks.Add(arrow, "Shaft", Mesh.Box(new Vector3(0.3f, 0.04f, 1.3f)), _arrow, new Vector3(0, 0, 1.45f)).GetComponent<MeshRenderer>()!.emissive = true;
-        Looks.Add(arrow, "Head", Mesh.Cone(0.55f, 0.7f), _arrow, new Vector3(0, 0, 2.4f), new Vector3(90, 0, 0), new Vector3(1f, 1f, 0.12f)).GetComponent<MeshRenderer>()!.emissive = true;
+        Glowing(Looks.Add(arrow, "Shaft", Mesh.Box(new Vector3(0.3f, 0.04f, 1.3f)), _arrow, new Vector3(0, 0, 1.45f)).GetComponent<MeshRenderer>()!);
+        Glowing(Looks.Add(arrow, "Head", Mesh.Cone(0.55f, 0.7f), _arrow, new Vector3(0, 0, 2.4f), new Vector3(90, 0, 0), new Vector3(1f, 1f, 0.12f)).GetComponent<MeshRenderer>()!);
         return owner.Add(new AimArrow { stick = stick, arrow = arrow });
+    }
+
+    private static void Glowing(MeshRenderer part)
+    {
+        part.emissive = true;
+        part.castsShadow = false;
     }
 }

@@ -9,6 +9,8 @@ public static class Glow
 {
     public static void Add(SceneObject parent, float radius, Colour colour)
     {
-        Looks.Add(parent, "Glow", Mesh.Sphere(radius), colour, Vector3.Zero).GetComponent<MeshRenderer>()!.emissive = true;
+        var glow = Looks.Add(parent, "Glow", Mesh.Sphere(radius), colour, Vector3.Zero).GetComponent<MeshRenderer>()!;
+        glow.emissive = true;
+        glow.castsShadow = false;
     }
 }
