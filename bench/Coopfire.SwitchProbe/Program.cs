@@ -36,18 +36,18 @@ FlowSettings.DefineAchievements(services);
 double previous = 0;
 var clock = runtime.AddSystem(new SwitchClock(settleFrames, retries, mode == "window" ? static () => Raylib.GetFrameTime() : () => previous));
 var warmStart = Stopwatch.GetTimestamp();
-if (warm && mode == "headless")
-    SceneWarmUp.Run(runtime);
-runtime.Start("Menu");
-
 if (mode == "window")
 {
-    var exit = WindowHost.Run(runtime, new WindowOptions(null, clock.FrameBudget + 1, null, null) { WarmUp = warm });
+    // The window warms up (when asked), then starts the menu.
+    var exit = WindowHost.Run(runtime, new WindowOptions(null, clock.FrameBudget + 1, null, null) { WarmUp = warm, Scene = "Menu" });
     if (exit != 0)
         return exit;
 }
 else
 {
+    if (warm)
+        SceneWarmUp.Run(runtime);
+    runtime.Start("Menu");
     var pace = 1.0 / 60.0;
     while (!clock.Done)
     {

@@ -70,6 +70,9 @@ internal sealed class GameWindow : IDisposable
 
     public int Run()
     {
+        // After the warm-up: scratch scenes played after this one's start could leave it what they set up.
+        if (!_loop.Start(_options.Scene))
+            return _loop.ExitCode;
         var frames = _options.Frames;
         var shotFrame = _options.ScreenshotPath is null ? -1 : _options.ScreenshotFrame ?? frames ?? -1;
         var shotTaken = false;
