@@ -17,7 +17,8 @@ using Raylib_cs;
 //                                             duration of the frame before (at least 1/60 s)
 //   Coopfire.SwitchProbe window [retries] [warm]
 //                                             the real window loop (run under xvfb-run -a); durations as the window measures them
-// 'warm' plays every scene once in a scratch engine before the menu starts, as the game's window does.
+// 'warm' plays every scene once in a scratch engine before the menu's first frame, as the game's window does (in the
+// window it also draws each off-screen, uploading its meshes and compiling the driver's shaders).
 // Compare builds by whole-process runs taken in turns (A B A B ...), each printing its figures.
 var mode = args.Length > 0 ? args[0] : "headless";
 if (mode is not ("headless" or "window"))
@@ -35,19 +36,18 @@ FlowSettings.DefineAchievements(services);
 double previous = 0;
 var clock = runtime.AddSystem(new SwitchClock(settleFrames, retries, mode == "window" ? static () => Raylib.GetFrameTime() : () => previous));
 var warmStart = Stopwatch.GetTimestamp();
-if (warm)
-    SceneWarmUp.Run(runtime);
-var warmSeconds = Stopwatch.GetElapsedTime(warmStart).TotalSeconds;
-runtime.Start("Menu");
-
 if (mode == "window")
 {
-    var exit = WindowHost.Run(runtime, new WindowOptions(null, clock.FrameBudget + 1, null, null));
+    // The window warms up (when asked), then starts the menu.
+    var exit = WindowHost.Run(runtime, new WindowOptions(null, clock.FrameBudget + 1, null, null) { WarmUp = warm, Scene = "Menu" });
     if (exit != 0)
         return exit;
 }
 else
 {
+    if (warm)
+        SceneWarmUp.Run(runtime);
+    runtime.Start("Menu");
     var pace = 1.0 / 60.0;
     while (!clock.Done)
     {
@@ -58,6 +58,7 @@ else
     // The last frame's own duration is read by no later frame: run one more.
     runtime.Step((float)Math.Max(previous, pace));
 }
+var warmSeconds = Stopwatch.GetElapsedTime(warmStart, clock.FirstFrameAt).TotalSeconds;
 
 var frames = clock.Frames;
 var steady = new List<double>();
@@ -77,5 +78,5 @@ for (var i = 1; i + 2 < frames.Count; i++)
     switchNumber++;
 }
 steady.Sort();
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{mode} median frame {steady[steady.Count / 2] * 1000:F2} ms, warm-up before the menu {warmSeconds * 1000:F0} ms"));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{mode} median frame {steady[steady.Count / 2] * 1000:F2} ms, start to the menu's first frame (window opening and warm-up) {warmSeconds * 1000:F0} ms"));
 return 0;

@@ -23,11 +23,16 @@ internal sealed class SwitchClock(int settleFrames, int retries, Func<double> pr
     /// <summary>True once every switch has been asked for and the last one has settled.</summary>
     public bool Done => _switchesAsked > retries && _sinceSwitch >= settleFrames;
 
+    /// <summary>When the menu's first frame began (a <see cref="System.Diagnostics.Stopwatch"/> timestamp).</summary>
+    public long FirstFrameAt { get; private set; }
+
     /// <summary>Frames to run for the whole probe.</summary>
     public int FrameBudget => (retries + 2) * settleFrames;
 
     protected override void BeforeFrame()
     {
+        if (_frames.Count == 0)
+            FirstFrameAt = System.Diagnostics.Stopwatch.GetTimestamp();
         _frames.Add(new Frame(!ReferenceEquals(_lastScene, Runtime.Scene), 0, previousFrameSeconds()));
         _lastScene = Runtime.Scene;
         _physicsSteps = 0;

@@ -109,18 +109,15 @@ internal static class GameRun
 
     private static int RunInWindow(FrameLoop loop, RunOptions options, PlayRecorder? recorder, TextWriter error)
     {
-        // Play on the real clock compiles and bakes every scene here, before the window opens, not in its first switch.
-        if (options.FrameTime is null)
-            SceneWarmUp.Run(loop.Runtime);
-        if (!loop.Start(options.Scene))
-            return loop.ExitCode;
         // Sized for the whole run up front, so recording a frame allocates nothing.
         var statistics = options.FrameStats ? new FrameStatistics(options.Frames is { } budget ? budget + 1 : FrameStatistics.DefaultCapacity) : null;
-        var windowOptions = new WindowOptions(options.FrameTime, options.Frames, options.ScreenshotPath, options.ScreenshotFrame) { Statistics = statistics, Capped = options.Capped };
+        // Play on the real clock warms every scene (code, navigation grids, GPU meshes and shaders) as the window opens, not in its first switch.
+        var windowOptions = new WindowOptions(options.FrameTime, options.Frames, options.ScreenshotPath, options.ScreenshotFrame) { Statistics = statistics, Capped = options.Capped, WarmUp = options.FrameTime is null, Scene = options.Scene };
         if (options.Window is { } size)
             windowOptions = windowOptions with { Width = size.Width, Height = size.Height };
         var code = WindowHost.Run(loop, windowOptions, recorder, error);
-        if (statistics is not null)
+        // A scene that failed to start ran no frame to report.
+        if (statistics is not null && loop.Runtime.Scene.BuildIndex >= 0)
             error.WriteLine(statistics.Report());
         return code;
     }

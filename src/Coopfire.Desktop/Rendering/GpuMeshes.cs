@@ -1,53 +1,110 @@
 using System.Numerics;
 using Raylib_cs;
 using EngineMesh = Coopfire.Engine.Rendering.Mesh;
+using MeshRenderer = Coopfire.Engine.Rendering.MeshRenderer;
 
 namespace Coopfire.Desktop.Rendering;
 
 /// <summary>
-/// The GPU copies of engine meshes: each engine mesh is uploaded once, on first draw, as one GPU mesh per
-/// part, and every GPU mesh is freed exactly once, by this cache (two owners freeing one mesh abort the process).
+/// The GPU copies of engine meshes, one GPU mesh per part, shared by every mesh with the same content: a scene built
+/// again (RETRY, or coming back to it) finds its meshes uploaded. Every GPU mesh is freed exactly once, by this
+/// cache (two owners freeing one mesh abort the process).
 /// </summary>
+/// <remarks>
+/// What stays on the GPU is bounded: the content of the warmed-up scenes (<see cref="Keep"/>) until the window
+/// closes, and otherwise only the content the current scene draws; the rest is freed at the next scene switch.
+/// </remarks>
 internal sealed class GpuMeshes : IDisposable
 {
-    private readonly Dictionary<EngineMesh, Mesh[]> _uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineMesh, UploadedMesh> _byInstance = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<MeshContent, UploadedMesh> _byContent = [];
+    private readonly HashSet<EngineMesh> _inScene = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> _staleInstances = [];
+    private readonly List<UploadedMesh> _unused = [];
+    private int _scene;
 
-    /// <summary>GPU meshes uploaded so far.</summary>
+    /// <summary>GPU meshes on the GPU now.</summary>
     public int Count { get; private set; }
 
-    /// <summary>The GPU meshes of <paramref name="mesh"/>, uploading them the first time.</summary>
+    /// <summary>GPU meshes uploaded since the start (each part of a mesh counts once).</summary>
+    public int Uploads { get; private set; }
+
+    /// <summary>The GPU meshes of <paramref name="mesh"/>, uploading them when no mesh with its content is on the GPU.</summary>
     public Mesh[] Get(EngineMesh mesh)
     {
-        if (_uploaded.TryGetValue(mesh, out var found))
-            return found;
-        var parts = mesh.Parts;
-        var gpu = new Mesh[parts.Count];
-        for (var i = 0; i < parts.Count; i++)
-            gpu[i] = Upload(parts[i]);
-        _uploaded.Add(mesh, gpu);
-        Count += gpu.Length;
-        return gpu;
+        if (_byInstance.TryGetValue(mesh, out var found))
+            return found.Parts;
+        return Find(mesh, upload: true)!.Parts;
     }
 
-    /// <summary>Frees the GPU meshes of every engine mesh that none of <paramref name="renderers"/> draws (after a scene switch).</summary>
-    /// <remarks>A mesh needed again later is uploaded again on its next draw.</remarks>
-    public void KeepOnly(IReadOnlyList<Engine.Rendering.MeshRenderer> renderers)
+    /// <summary>Uploads the meshes of <paramref name="renderers"/> (drawn or not yet) and keeps them until the window closes.</summary>
+    public void Keep(IReadOnlyList<MeshRenderer> renderers)
     {
-        var used = new HashSet<EngineMesh>(ReferenceEqualityComparer.Instance);
         for (var i = 0; i < renderers.Count; i++)
             if (renderers[i].mesh is { } mesh)
-                used.Add(mesh);
-        var unused = new List<EngineMesh>();
-        foreach (var mesh in _uploaded.Keys)
-            if (!used.Contains(mesh))
-                unused.Add(mesh);
-        foreach (var mesh in unused)
+                Find(mesh, upload: true)!.Kept = true;
+    }
+
+    /// <summary>After a scene switch: forgets the old scene's mesh objects and frees the content that neither the new scene draws nor a warmed-up scene needs.</summary>
+    /// <remarks>Content freed here and needed again later is uploaded again on its next draw.</remarks>
+    public void SceneChanged(IReadOnlyList<MeshRenderer> renderers)
+    {
+        _scene++;
+        _inScene.Clear();
+        for (var i = 0; i < renderers.Count; i++)
         {
-            foreach (var gpu in _uploaded[mesh])
-                Raylib.UnloadMesh(gpu);
-            Count -= _uploaded[mesh].Length;
-            _uploaded.Remove(mesh);
+            if (renderers[i].mesh is not { } mesh || !_inScene.Add(mesh))
+                continue;
+            if (Find(mesh, upload: false) is { } uploaded)
+                uploaded.Scene = _scene;
         }
+        // The old scene's meshes are garbage once it is gone: holding them here would keep every RETRY's copies alive.
+        _staleInstances.Clear();
+        foreach (var mesh in _byInstance.Keys)
+            if (!_inScene.Contains(mesh))
+                _staleInstances.Add(mesh);
+        foreach (var mesh in _staleInstances)
+            _byInstance.Remove(mesh);
+        _staleInstances.Clear();
+
+        _unused.Clear();
+        foreach (var uploaded in _byContent.Values)
+            if (!uploaded.Kept && uploaded.Scene != _scene)
+                _unused.Add(uploaded);
+        foreach (var uploaded in _unused)
+            Free(uploaded);
+        _unused.Clear();
+    }
+
+    private UploadedMesh? Find(EngineMesh mesh, bool upload)
+    {
+        if (_byInstance.TryGetValue(mesh, out var found))
+            return found;
+        var content = new MeshContent(mesh);
+        if (!_byContent.TryGetValue(content, out found))
+        {
+            if (!upload)
+                return null;
+            var parts = mesh.Parts;
+            var gpu = new Mesh[parts.Count];
+            for (var i = 0; i < parts.Count; i++)
+                gpu[i] = Upload(parts[i]);
+            found = new UploadedMesh(content, gpu);
+            _byContent.Add(content, found);
+            Count += gpu.Length;
+            Uploads += gpu.Length;
+        }
+        found.Scene = _scene;
+        _byInstance.Add(mesh, found);
+        return found;
+    }
+
+    private void Free(UploadedMesh uploaded)
+    {
+        foreach (var gpu in uploaded.Parts)
+            Raylib.UnloadMesh(gpu);
+        Count -= uploaded.Parts.Length;
+        _byContent.Remove(uploaded.Content);
     }
 
     private static unsafe Mesh Upload(Engine.Rendering.MeshPart part)
@@ -81,10 +138,11 @@ internal sealed class GpuMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (var meshes in _uploaded.Values)
-            foreach (var mesh in meshes)
+        foreach (var uploaded in _byContent.Values)
+            foreach (var mesh in uploaded.Parts)
                 Raylib.UnloadMesh(mesh);
-        _uploaded.Clear();
+        _byContent.Clear();
+        _byInstance.Clear();
         Count = 0;
     }
 }

@@ -69,8 +69,11 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>True gives every draw all of the frame's point lights (up to the shader's slots) instead of only those that reach it: the look to compare the picking against.</summary>
     public bool EveryLightOnEveryDraw { get; set; }
 
-    /// <summary>GPU meshes uploaded so far.</summary>
+    /// <summary>GPU meshes on the GPU now.</summary>
     public int UploadedMeshes => _meshes.Count;
+
+    /// <summary>GPU meshes uploaded since the renderer started (a mesh whose content is already there counts nothing).</summary>
+    public int MeshUploads => _meshes.Uploads;
 
     /// <summary>Meshes drawn in the last frame.</summary>
     public int DrawnMeshes { get; private set; }
@@ -78,10 +81,30 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>After a scene switch: frees the GPU meshes the new scene does not draw, and judges the new scene's frame rate afresh.</summary>
     public void SceneChanged(RenderingSystem rendering)
     {
-        _meshes.KeepOnly(rendering.Renderers);
+        _meshes.SceneChanged(rendering.Renderers);
         _fallback.Reset();
         if (!_fixedShadows)
             Shadows = _sceneShadows;
+    }
+
+    /// <summary>
+    /// Before play: uploads every mesh of a (scratch) scene and keeps them, and draws the scene once in each shadow
+    /// look it may show, so its first real frame finds its meshes uploaded and the driver's shader variants compiled.
+    /// </summary>
+    /// <remarks>Draws into the current frame buffer; the caller clears it before anything is shown.</remarks>
+    public void WarmUp(RenderingSystem rendering, int width, int height)
+    {
+        _meshes.Keep(rendering.Renderers);
+        var shadows = Shadows;
+        Draw(rendering, width, height);
+        // The blob look is the one a slow scene falls back to; a fixed choice never changes.
+        if (!_fixedShadows && shadows != ShadowMode.Blob)
+        {
+            Shadows = ShadowMode.Blob;
+            Draw(rendering, width, height);
+        }
+        Shadows = shadows;
+        _fallback.Reset();
     }
 
     public void Draw(RenderingSystem rendering, int width, int height)

@@ -60,6 +60,8 @@ internal sealed class GameWindow : IDisposable
             throw;
         }
         _interface = new InterfaceRenderer();
+        if (options.WarmUp)
+            WarmUp();
         _audio = new DeviceAudioBackend();
         // Without a device the engine keeps its silent backend, which still counts every play.
         if (_audio.IsReady && runtime.GetSystem<AudioSystem>() is { } audio)
@@ -68,6 +70,9 @@ internal sealed class GameWindow : IDisposable
 
     public int Run()
     {
+        // After the warm-up: scratch scenes played after this one's start could leave it what they set up.
+        if (!_loop.Start(_options.Scene))
+            return _loop.ExitCode;
         var frames = _options.Frames;
         var shotFrame = _options.ScreenshotPath is null ? -1 : _options.ScreenshotFrame ?? frames ?? -1;
         var shotTaken = false;
@@ -132,6 +137,23 @@ internal sealed class GameWindow : IDisposable
             Raylib.EndDrawing();
         }
         return _loop.ExitCode != 0 ? _loop.ExitCode : exitCode;
+    }
+
+    /// <summary>Plays every scene in a scratch engine and draws each once into the hidden back buffer, then clears it.</summary>
+    private void WarmUp()
+    {
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        SceneWarmUp.Run(_runtime, scratch =>
+        {
+            _scene.WarmUp(RenderingSystem.AddTo(scratch), width, height);
+            if (scratch.GetSystem<UISystem>() is { } ui)
+                _interface.Draw(ui);
+            Rlgl.DrawRenderBatchActive();
+        });
+        // Nothing of the scratch scenes is ever shown, and none of their texts is laid out again.
+        Raylib.ClearBackground(Color.Black);
+        _interface.SceneChanged();
     }
 
     private void DrawFrame()

@@ -27,13 +27,10 @@ public static class WindowHost
         }
         if (runtime.Scene.BuildIndex < 0)
             StandardSystems.AddTo(runtime);
-        var loop = new FrameLoop(runtime, null, options.Frames, Console.Error);
-        if (!loop.Start(null))
-            return loop.ExitCode;
-        return Run(loop, options, null, Console.Error);
+        return Run(new FrameLoop(runtime, null, options.Frames, Console.Error), options, null, Console.Error);
     }
 
-    /// <summary>Runs the started <paramref name="loop"/> in a window (the display has been checked); returns the exit code.</summary>
+    /// <summary>Runs <paramref name="loop"/> in a window (the display has been checked), starting its scene after the warm-up; returns the exit code.</summary>
     internal static int Run(FrameLoop loop, WindowOptions options, PlayRecorder? recorder, TextWriter error)
     {
         GameWindow window;

@@ -16,6 +16,12 @@ public sealed record WindowOptions(float? FrameTime, int? Frames, string? Screen
     /// <summary>True holds 60 frames a second even with a frame budget (measured runs otherwise go flat out).</summary>
     public bool Capped { get; init; }
 
+    /// <summary>The scene to start when the runtime has started none (null: the first of the build list); started after the warm-up.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>True plays every scene once in a scratch engine when the window opens and draws it off-screen, so no switch pays first-time compilation, baking or GPU uploads.</summary>
+    public bool WarmUp { get; init; }
+
     /// <summary>Collects the wall-clock duration of every frame when set (frame-rate measurements).</summary>
     public FrameStatistics? Statistics { get; init; }
 }

@@ -19,7 +19,9 @@ public static class SceneWarmUp
     public const int FramesPerScene = 3;
 
     /// <summary>Warms every scene of <paramref name="runtime"/>'s build list, on the calling thread (the one that plays).</summary>
-    public static void Run(Runtime runtime)
+    /// <param name="runtime">The engine that plays.</param>
+    /// <param name="played">Given the scratch engine after each scene's frames (a host draws it once, off-screen, to warm its GPU side).</param>
+    public static void Run(Runtime runtime, Action<Runtime>? played = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var scratch = StandardSystems.AddTo(new Runtime(runtime.Builds));
@@ -36,6 +38,7 @@ public static class SceneWarmUp
                 else
                     scratch.SwitchScene(builders[i].Name);
                 scratch.RunFrames(FramesPerScene);
+                played?.Invoke(scratch);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
