@@ -16,7 +16,8 @@ namespace Coopfire.Engine.Scripting;
 /// A recorded play adds one <c>&lt;seconds&gt; frame &lt;duration&gt;</c> line per frame, in frame order: the frame
 /// that ends at run time <c>&lt;seconds&gt;</c> lasted <c>&lt;duration&gt;</c> seconds. Headless runs step their
 /// first frames with those durations (<see cref="FrameTimes"/>), so the replay meets every action in the frame it
-/// was recorded in. A recorded scripted action reads <c>&lt;seconds&gt; from &lt;line&gt; &lt;action&gt;</c>: it
+/// was recorded in; an action written just before the <c>frame</c> line of its frame, with that line's time, is
+/// delivered in that frame (<see cref="ScriptedAction.Frame"/>), even after a frame that lasted no time. A recorded scripted action reads <c>&lt;seconds&gt; from &lt;line&gt; &lt;action&gt;</c>: it
 /// keeps the line of the script it came from, so that the replay names the same line wherever it names one.
 /// </remarks>
 public sealed class InputScript
@@ -80,6 +81,8 @@ public sealed class InputScript
         var actions = new List<ScriptedAction>();
         var frameTimes = new List<float>();
         var lines = text.Split('\n');
+        // Actions since the last frame line: those with the next frame line's time are that frame's inputs.
+        var sinceFrame = actions.Count;
         for (var i = 0; i < lines.Length; i++)
         {
             var content = lines[i];
@@ -91,7 +94,13 @@ public sealed class InputScript
                 continue;
             var parser = new LineParser(fileName, i + 1, tokens);
             if (tokens.Length > 1 && tokens[1].Equals("frame", StringComparison.OrdinalIgnoreCase))
-                frameTimes.Add(parser.FrameTime());
+            {
+                frameTimes.Add(parser.FrameTime(out var frameEnd));
+                for (var a = sinceFrame; a < actions.Count; a++)
+                    if (actions[a].Seconds == frameEnd)
+                        actions[a] = actions[a] with { Frame = frameTimes.Count };
+                sinceFrame = actions.Count;
+            }
             else if (tokens.Length > 1 && tokens[1].Equals("from", StringComparison.OrdinalIgnoreCase))
                 actions.Add(parser.FromLine());
             else
@@ -150,9 +159,9 @@ public sealed class InputScript
             return new LineParser(fileName, line, rest).Parse() with { Line = source };
         }
 
-        public float FrameTime()
+        public float FrameTime(out double end)
         {
-            Number(0, "the time in seconds (a number of 0 or more)", 0, double.MaxValue);
+            end = Number(0, "the time in seconds (a number of 0 or more)", 0, double.MaxValue);
             Count(3, "'<seconds> frame <duration>'");
             var expected = $"the frame's duration (a number of seconds from 0 to {LongestFrame})";
             // Parsed as the float it was written from, so the replayed frame lasts exactly as long as the recorded one.

@@ -12,6 +12,10 @@ namespace Coopfire.Engine.Scripting;
 /// <param name="PointerPhase">For pointer actions: down, move or up.</param>
 /// <param name="KeyPhase">For key actions: down, up or press.</param>
 /// <param name="Key">For key actions: the key.</param>
+/// <param name="Frame">
+/// For an action of a recorded play: the frame it reached the game in (the first frame is 1), which the replay delivers
+/// it in even when that frame lasted no time; 0 for a written action, delivered by its time alone.
+/// </param>
 public readonly record struct ScriptedAction(
     double Seconds,
     int Line,
@@ -21,4 +25,5 @@ public readonly record struct ScriptedAction(
     float Y,
     PointerPhase PointerPhase,
     KeyPhase KeyPhase,
-    Key Key);
+    Key Key,
+    long Frame = 0);

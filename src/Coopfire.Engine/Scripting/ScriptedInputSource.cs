@@ -3,7 +3,10 @@ using Coopfire.Engine.Services;
 
 namespace Coopfire.Engine.Scripting;
 
-/// <summary>Feeds a scripted-input file to a sink: each action in the first frame whose unscaled run time has reached the action's time.</summary>
+/// <summary>
+/// Feeds a scripted-input file to a sink: each action in the first frame whose unscaled run time has reached the action's
+/// time, a recorded one in the frame it was recorded in.
+/// </summary>
 /// <remarks>
 /// Runs in the input phase of the frame (<see cref="EngineSystem.BeforeFrame"/>). When the sink rejects an
 /// action with <see cref="ScriptedInputException"/>, the source records the error in <see cref="Failure"/>
@@ -52,8 +55,9 @@ public sealed class ScriptedInputSource : EngineSystem
         if (Failure is not null)
             return;
         var now = Runtime.Time.UnscaledClock;
+        var frame = Runtime.Time.FrameCount;
         var actions = _script.Actions;
-        while (_next < actions.Count && actions[_next].Seconds <= now + Epsilon)
+        while (_next < actions.Count && IsDue(actions[_next], now, frame))
         {
             var action = actions[_next];
             _next++;
@@ -74,6 +78,10 @@ public sealed class ScriptedInputSource : EngineSystem
             }
         }
     }
+
+    // A recorded action waits for its frame: a frame that lasted no time ends at the same run time as the one before it.
+    private static bool IsDue(in ScriptedAction action, double now, long frame) =>
+        action.Frame > 0 ? frame >= action.Frame : action.Seconds <= now + Epsilon;
 
     private void Deliver(in ScriptedAction action)
     {

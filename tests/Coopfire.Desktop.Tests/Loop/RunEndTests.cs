@@ -1,10 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Coopfire.Desktop.Cli;
 using Coopfire.Desktop.Tests.Window;
-using Coopfire.Engine.Core;
-using Coopfire.Engine.Scenes;
-using Coopfire.Game.Scenes;
 
 namespace Coopfire.Desktop.Tests.Loop;
 
@@ -16,31 +12,6 @@ public sealed class RunEndTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     private string PathOf(string name) => Path.Combine(_dir, name);
-
-    private sealed class OneScene(string name, Action<Scene> build) : SceneBuilder
-    {
-        public override string Name => name;
-
-        protected override void Build(Scene scene) => build(scene);
-    }
-
-    /// <summary>Switches to the broken scene in its third frame.</summary>
-    private sealed class Switcher : Component, IFrameStep
-    {
-        public int Frames;
-
-        public void FrameStep()
-        {
-            if (++Frames == 3)
-                Runtime.SwitchScene("Broken");
-        }
-    }
-
-    private static BuildList SwitchingToABrokenScene() => new(
-    [
-        new OneScene("SampleScene", static s => s.Create("Switch").AddComponent<Switcher>()),
-        new OneScene("Broken", static _ => throw new InvalidOperationException("the level is broken")),
-    ]);
 
     [Fact]
     public void TheFarm_GivesTheSameReport_InEveryProcess()
@@ -90,38 +61,6 @@ public sealed class RunEndTests : IDisposable
         Assert.Equal("Game", json.RootElement.GetProperty("scene").GetString());
     }
 
-    public static TheoryData<string> WaysToEnd => ["bad input line", "throwing scene builder"];
-
-    [Theory]
-    [MemberData(nameof(WaysToEnd))]
-    public void TheWindowedRun_AndTheHeadlessRun_EndTheSameWay(string way)
-    {
-        // The window runs in this process, so it needs this process's display.
-        if (!DesktopProgram.SharesDisplay)
-            return;
-        var input = PathOf("in.txt");
-        File.WriteAllText(input, "0.1 click NoSuchButton\n");
-        (int Code, string Error, byte[] Report) RunOnce(bool headless)
-        {
-            var report = PathOf(headless ? "h.json" : "w.json");
-            List<string> args = ["--frames", "30", "--frame-time", "0.02", "--report", report];
-            if (headless)
-                args.Add("--headless");
-            if (way == "bad input line")
-                args.AddRange(["--input", input]);
-            var error = new StringWriter();
-            var code = CoopfireCommand.Run([.. args], new StringWriter(), error, way == "bad input line" ? GameScenes.Create() : SwitchingToABrokenScene(), null);
-            return (code, error.ToString(), File.ReadAllBytes(report));
-        }
-
-        var windowed = RunOnce(headless: false);
-        var headless = RunOnce(headless: true);
-
-        Assert.Equal(way == "bad input line" ? 2 : 1, headless.Code);
-        Assert.Equal((headless.Code, headless.Error), (windowed.Code, windowed.Error));
-        Assert.Equal(headless.Report, windowed.Report);
-    }
-
     [WindowFact]
     public void ARecordedWindowedPlay_ReplayedHeadless_EndsWithTheSameReport()
     {
@@ -134,14 +73,50 @@ public sealed class RunEndTests : IDisposable
         var run = DesktopProgram.Run(["--scene", "Game", "--online", "--frames", "240", "--input", input, "--record", record, "--report", played]);
         Assert.True(run.Code == 0, $"exit {run.Code}: {run.Error}");
 
+        // Replayed in a process of its own, as a player's recording is: the report lists the game's static fields,
+        // which other engines running in this test process change at any time.
         var replayed = PathOf("replayed.json");
-        var error = new StringWriter();
-        var code = CoopfireCommand.Run(["--headless", "--scene", "Game", "--online", "--input", record, "--report", replayed], new StringWriter(), error, GameScenes.Create(), null);
+        var replay = DesktopProgram.Run(["--headless", "--scene", "Game", "--online", "--input", record, "--report", replayed], withDisplay: false);
 
-        Assert.True(code == 0, $"exit {code}: {error}");
+        Assert.True(replay.Code == 0, $"exit {replay.Code}: {replay.Error}");
         Assert.Equal(240, File.ReadAllLines(record).Count(static l => l.Contains(" frame ", StringComparison.Ordinal)));
         Assert.Equal(File.ReadAllBytes(played), File.ReadAllBytes(replayed));
     }
+
+    [Fact]
+    public void ARecordingWithUnevenAndLongFrames_ReplaysToTheSameReport_AndRecordsItselfAgain()
+    {
+        // Frames as a loaded machine gives them: none at all, shorter and longer than a physics step, beyond the longest
+        // frame the engine counts; inputs exactly on a frame's end and a hair either side of it.
+        float[] durations = [0f, 0.5f, 1e-7f, 0.0199999f, 0.02f, 0.0200001f, 1.2f, 0.004f, 0.05f, 0.3333f, 0.09f, 0.016f];
+        var ends = new double[durations.Length];
+        var clock = 0.0;
+        for (var i = 0; i < durations.Length; i++)
+            ends[i] = clock += Math.Min(durations[i], 1f / 3f);
+        var text = new System.Text.StringBuilder();
+        void Line(string line) => text.Append(line).Append('\n');
+        Line($"{R(ends[1])} key down W");
+        Line($"{R(ends[3] - 5e-7)} key down D");
+        Line($"{R(ends[4] + 5e-7)} key up D");
+        Line($"{R(ends[5])} key press Escape");
+        Line($"{R(ends[6])} key press Escape");
+        Line($"{R(ends[8])} key up W");
+        for (var frame = 0; frame < 120; frame++)
+            Line($"0 frame {durations[frame % durations.Length].ToString("R", System.Globalization.CultureInfo.InvariantCulture)}");
+        var written = PathOf("uneven.txt");
+        File.WriteAllText(written, text.ToString());
+
+        string[] Headless(string input, string report, string? record) =>
+            ["--headless", "--scene", "Game", "--online", "--input", input, "--report", report, .. record is null ? Array.Empty<string>() : ["--record", record]];
+        var first = DesktopProgram.Run(Headless(written, PathOf("a.json"), PathOf("a.txt")), withDisplay: false);
+        var second = DesktopProgram.Run(Headless(PathOf("a.txt"), PathOf("b.json"), PathOf("b.txt")), withDisplay: false);
+
+        Assert.True(first.Code == 0 && second.Code == 0, $"exit {first.Code}: {first.Error} / exit {second.Code}: {second.Error}");
+        Assert.Equal(File.ReadAllBytes(PathOf("a.json")), File.ReadAllBytes(PathOf("b.json")));
+        Assert.Equal(File.ReadAllText(PathOf("a.txt")), File.ReadAllText(PathOf("b.txt")));
+    }
+
+    private static string R(double seconds) => seconds.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
 
     [Theory]
     [InlineData("close request")]

@@ -58,6 +58,37 @@ public class ScriptedInputSourceTests
     }
 
     [Fact]
+    public void RecordedInputs_ArriveInTheFrameTheyWereRecordedIn_AfterFramesThatLastedNoTime()
+    {
+        // A recorded play: each frame's inputs, then its frame line, all at the run time the frame ended at. The second
+        // frame lasted no time and the third less than any rounding allowance, so their inputs share a time with the frame before.
+        float[] durations = [0.02f, 0f, 1e-7f, 0.5f, 0.02f];
+        var text = new System.Text.StringBuilder();
+        var clock = 0.0;
+        string[] inputs = ["", "key down W", "key up W", "key press A", ""];
+        for (var i = 0; i < durations.Length; i++)
+        {
+            clock += Math.Min(durations[i], 1f / 3f);
+            var end = clock.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
+            if (inputs[i].Length > 0)
+                text.Append(end).Append(' ').Append(inputs[i]).Append('\n');
+            text.Append(end).Append(" frame ").Append(durations[i].ToString("R", System.Globalization.CultureInfo.InvariantCulture)).Append('\n');
+        }
+        var script = InputScript.Parse("play.txt", text.ToString());
+        var runtime = TestScenes.Empty();
+        var sink = new RecordingSink();
+        runtime.AddSystem(new ScriptedInputSource(script, sink));
+
+        for (var i = 0; i < script.FrameTimes.Count; i++)
+        {
+            sink.Frame = runtime.Time.FrameCount + 1;
+            runtime.Step(script.FrameTimes[i]);
+        }
+
+        Assert.Equal(["2: key Down W", "3: key Up W", "4: key Press A"], sink.Received);
+    }
+
+    [Fact]
     public void Actions_FollowUnscaledTime_WhileTheGameIsPaused()
     {
         var runtime = TestScenes.Empty();
