@@ -50,7 +50,10 @@ internal sealed class HellHud
         var aim = PlayKit.ControlsGroup.AddStick(controls, "AimStick", Anchor.BottomRight, 1110, 580, 220, StickRole.Look);
         var fire = RoundButton(ui, controls, "FireButton", 1180, 370, 110, "FIRE", UiKit.PrimaryColour).Keys(Key.Space, GamepadButton.RightTrigger);
         var sword = RoundButton(ui, controls, "SwordButton", 1045, 370, 100, "SWORD", _silverFace).Keys(Key.F, GamepadButton.X);
-        sword.Object.FindChild("Label")!.GetComponent<Text>()!.color = HellColours.Iron;
+        var swordLabel = sword.Object.FindChild("Label")!.GetComponent<Text>()!;
+        swordLabel.color = HellColours.Iron;
+        // The round face is narrower than the label's box: a smaller font keeps the word inside it.
+        swordLabel.fontSize = 24f;
         var jump = HudButtons.Create(ui, controls, "JumpButton", Anchor.BottomRight, 1180, 250, 100, 100, "JUMP", false).Keys(Key.LeftShift, GamepadButton.A);
 
         var overlay = PlayKit.CountdownOverlay.Build(canvas, out var countdownText);

@@ -79,6 +79,7 @@ public sealed class HellSceneBuilder : SceneBuilder
         var sun = scene.Create("Sun");
         sun.Rotation = VectorMath.Euler(-55f, -20f);
         sun.Add(new Light { kind = LightKind.Directional, colour = new Colour(1f, 0.45f, 0.35f), intensity = 0.4f });
+        sun.Add(new Light { kind = LightKind.Ambient, colour = new Colour(1f, 0.85f, 0.8f), intensity = 0.55f });
     }
 
     private static void MainCamera(Scene scene, SceneObject hero)
