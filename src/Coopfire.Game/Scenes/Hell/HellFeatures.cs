@@ -5,6 +5,7 @@ using Coopfire.Engine.Core;
 using Coopfire.Engine.Physics;
 using Coopfire.Engine.Rendering;
 using Coopfire.Engine.Scenes;
+using Coopfire.Game.Combat;
 using Coopfire.Game.Enemies;
 using Coopfire.Game.Flow;
 using Coopfire.Game.Pickups;
@@ -84,7 +85,7 @@ internal static class HellFeatures
     }
 
     /// <summary>The ghost hen: drifting after the knight at 4 m/s, spitting a soul bolt at every approach within 8 m; shots pass through her.</summary>
-    public static SceneObject GhostHen(Scene scene, SceneObject hero)
+    public static SceneObject GhostHen(Scene scene, SceneObject hero, SceneObject bolt)
     {
         var ghost = scene.Create("GhostHen");
         ghost.Position = new Vector3(34, 1.6f, 34);
@@ -98,7 +99,7 @@ internal static class HellFeatures
         Looks.Add(ghost, "WispR", wisp, HellColours.Ghost, new Vector3(0.25f, -0.1f, -0.8f), new Vector3(-100, 0, 0));
         var eye = ghost.CreateChild("GhostEye");
         eye.LocalPosition = new Vector3(0, 0, 0.6f);
-        eye.Add(new Camera());
+        ghost.Add(new GhostShoot { playerCamera = eye.Add(new Camera()), bulletPrefab = bolt });
         return ghost;
     }
 

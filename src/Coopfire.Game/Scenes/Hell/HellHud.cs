@@ -2,7 +2,9 @@ using Coopfire.Engine.Core;
 using Coopfire.Engine.Input;
 using Coopfire.Engine.Rendering;
 using Coopfire.Engine.UI;
+using Coopfire.Game.Combat;
 using Coopfire.Game.Flow;
+using Coopfire.Game.Player;
 using Coopfire.Game.Scenes.PlayKit;
 
 namespace Coopfire.Game.Scenes.Hell;
@@ -24,6 +26,7 @@ internal sealed class HellHud
     public required SceneObject ControlsGroup { get; init; }
     public required UIRect MovePad { get; init; }
     public required PointerArea PadKnob { get; init; }
+    public required JoyStick Pad { get; init; }
     public required OnScreenStick AimStick { get; init; }
     public required Button FireButton { get; init; }
     public required Button SwordButton { get; init; }
@@ -34,8 +37,12 @@ internal sealed class HellHud
     public required GameOverPanel Victory { get; init; }
     public required PausePanel Pause { get; init; }
 
-    public static HellHud Build(SceneObject canvas, UiKit ui, PauseMenuH pauseMenu, MuteManager sound)
+    /// <summary>Builds the HUD; FIRE, SWORD, JUMP and the touch pad drive <paramref name="hero"/>'s gun, sword and jump.</summary>
+    public static HellHud Build(SceneObject canvas, UiKit ui, PauseMenuH pauseMenu, MuteManager sound, SceneObject hero)
     {
+        var arms = hero.GetComponent<PlayerH>()!;
+        var attack = hero.GetComponent<Attack>()!;
+        var jumper = hero.GetComponent<Jump>()!;
         canvas.AddCanvas();
 
         var life = PlayKit.LifeGroup.Build(canvas, out var healthFill);
@@ -47,14 +54,24 @@ internal sealed class HellHud
         knob.AddImage(new Colour(1f, 1f, 1f, 0.6f), ImageShape.Circle);
         var padRect = pad.GetComponent<UIRect>()!;
         var knobArea = knob.Add(new PointerArea { directionKeys = true, keyPad = padRect });
+        var joyStick = knob.Add(new JoyStick { player = hero, moveSpeed = 10f, rotationSpeed = 3f, pad = padRect });
+        knobArea.onPointerDown.Add(joyStick, nameof(JoyStick.OnPointerDown));
+        knobArea.onDrag.Add(joyStick, nameof(JoyStick.OnDrag));
+        knobArea.onPointerUp.Add(joyStick, nameof(JoyStick.OnPointerUp));
         var aim = PlayKit.ControlsGroup.AddStick(controls, "AimStick", Anchor.BottomRight, 1110, 580, 220, StickRole.Look);
-        var fire = RoundButton(ui, controls, "FireButton", 1180, 370, 110, "FIRE", UiKit.PrimaryColour).Keys(Key.Space, GamepadButton.RightTrigger);
-        var sword = RoundButton(ui, controls, "SwordButton", 1045, 370, 100, "SWORD", _silverFace).Keys(Key.F, GamepadButton.X);
+        var fire = RoundButton(ui, controls, "FireButton", 1180, 370, 110, "FIRE", UiKit.PrimaryColour, (arms, nameof(PlayerH.Shoot)))
+            .Keys(Key.Space, GamepadButton.RightTrigger);
+        // The sword is shown before it swings.
+        var sword = RoundButton(ui, controls, "SwordButton", 1045, 370, 100, "SWORD", _silverFace, (arms, nameof(PlayerH.Sword)), (attack, nameof(Attack.AttackSilver)))
+            .Keys(Key.F, GamepadButton.X);
         var swordLabel = sword.Object.FindChild("Label")!.GetComponent<Text>()!;
         swordLabel.color = HellColours.Iron;
         // The round face is narrower than the label's box: a smaller font keeps the word inside it.
         swordLabel.fontSize = 24f;
-        var jump = HudButtons.Create(ui, controls, "JumpButton", Anchor.BottomRight, 1180, 250, 100, 100, "JUMP", false).Keys(Key.LeftShift, GamepadButton.A);
+        var jump = HudButtons.Create(ui, controls, "JumpButton", Anchor.BottomRight, 1180, 250, 100, 100, "JUMP", false, (jumper, nameof(Jump.Ugras)))
+            .Keys(Key.LeftShift, GamepadButton.A);
+        arms.shootBtn = fire;
+        arms.swordBTN = sword;
 
         var overlay = PlayKit.CountdownOverlay.Build(canvas, out var countdownText);
 
@@ -85,6 +102,7 @@ internal sealed class HellHud
             ControlsGroup = controls,
             MovePad = padRect,
             PadKnob = knobArea,
+            Pad = joyStick,
             AimStick = aim,
             FireButton = fire,
             SwordButton = sword,
@@ -97,9 +115,9 @@ internal sealed class HellHud
         };
     }
 
-    private static Button RoundButton(UiKit ui, SceneObject group, string name, float x, float y, float size, string label, Colour face)
+    private static Button RoundButton(UiKit ui, SceneObject group, string name, float x, float y, float size, string label, Colour face, params (Component Target, string Method)[] handlers)
     {
-        var button = ui.Button(group, name, Anchor.BottomRight, x, y, size, size, label, face);
+        var button = ui.Button(group, name, Anchor.BottomRight, x, y, size, size, label, face, handlers);
         button.Image!.shape = ImageShape.Circle;
         return button;
     }

@@ -6,6 +6,7 @@ using Coopfire.Engine.Rendering;
 using Coopfire.Engine.Scenes;
 using Coopfire.Engine.UI;
 using Coopfire.Game.Bosses;
+using Coopfire.Game.Combat;
 using Coopfire.Game.Enemies;
 using Coopfire.Game.Player;
 using Coopfire.Game.Scenes.PlayKit;
@@ -32,7 +33,7 @@ internal static class HellKing
     /// <summary>The King's parts that the rest of the scene wires.</summary>
     public sealed record Parts(SceneObject Group, KBossController_Script King, SceneObject Maw, SceneObject MawEye, SceneObject Chains, SceneObject Hearts);
 
-    public static Parts Build(Scene scene, SceneObject hero, SceneObject victoryPanel)
+    public static Parts Build(Scene scene, SceneObject hero, SceneObject victoryPanel, SceneObject fireball)
     {
         var chains = Chains(scene);
         var hearts = scene.Create("KingHearts");
@@ -56,7 +57,7 @@ internal static class HellKing
         maw.Add(new SphereCollider { isTrigger = true, radius = 7f, layer = PhysicsLayer.NoRay });
         var eye = maw.CreateChild("KingMawEye");
         eye.LocalPosition = new Vector3(0, 0, 1.4f);
-        eye.Add(new Camera());
+        maw.Add(new GhostShoot { playerCamera = eye.Add(new Camera()), bulletPrefab = fireball });
 
         Overlay(group);
         group.SetActive(false);

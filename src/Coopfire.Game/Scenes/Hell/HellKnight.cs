@@ -5,6 +5,7 @@ using Coopfire.Engine.Core;
 using Coopfire.Engine.Physics;
 using Coopfire.Engine.Rendering;
 using Coopfire.Engine.Scenes;
+using Coopfire.Game.Combat;
 using Coopfire.Game.Pickups;
 using Coopfire.Game.Player;
 using Coopfire.Game.Scenes.PlayKit;
@@ -20,7 +21,8 @@ internal static class HellKnight
     /// <summary>The sword's swing: the pivot turns from yaw −70° to +70° between 0.05 s and 0.25 s.</summary>
     public const float SwingLength = 0.35f;
 
-    public static SceneObject Build(Scene scene)
+    /// <summary>Builds the knight; his gun copies <paramref name="shot"/>.</summary>
+    public static SceneObject Build(Scene scene, SceneObject shot)
     {
         var hero = scene.Create("Hero");
         hero.Tag = "Player";
@@ -28,6 +30,9 @@ internal static class HellKnight
         Bodies.Player(hero);
         hero.Add(new AudioSource { clip = SoundSynth.Get(SoundNames.Shot), spatial = true });
         hero.Add(new PlayerControllerH_Script());
+        hero.Add(new PlayerH { sound = SoundSynth.Get(SoundNames.Shot) });
+        hero.Add(new Attack());
+        hero.Add(new Jump { jumpForce = 6f });
         hero.Add(new PlayerControllerJoy());
         Looks.Add(hero, "Body", Mesh.Capsule(0.4f, 2f), HellColours.Silver, Vector3.Zero);
         Looks.Add(hero, "Plume", Mesh.Box(new Vector3(0.12f, 0.3f, 0.5f)), HellColours.Plume, new Vector3(0, 1.1f, -0.05f));
@@ -36,11 +41,11 @@ internal static class HellKnight
 
         var aim = hero.CreateChild("AimCam");
         aim.LocalPosition = new Vector3(0, 0.3f, 0.45f);
-        aim.Add(new Camera());
+        var aimCamera = aim.Add(new Camera());
 
         var mount = hero.CreateChild("HandMount");
         mount.LocalPosition = new Vector3(0.45f, 0.2f, 0.3f);
-        Looks.Add(mount, "HandGun", Mesh.Box(new Vector3(0.15f, 0.2f, 0.6f)), HellColours.Iron, new Vector3(0, 0, 0.2f));
+        var gun = Looks.Add(mount, "HandGun", Mesh.Box(new Vector3(0.15f, 0.2f, 0.6f)), HellColours.Iron, new Vector3(0, 0, 0.2f));
         var pivot = mount.CreateChild("SwordPivot");
         pivot.LocalPosition = new Vector3(-0.45f, 0, -0.3f);
         var sword = pivot.CreateChild("SilverSword");
@@ -52,7 +57,13 @@ internal static class HellKnight
         sword.SetActive(false);
 
         Healing(hero);
-        hero.Add(new Animator { controller = new AnimatorController().State("Idle").State("Attack_Silver", Swing(), returnTo: "Idle") });
+        var animator = hero.Add(new Animator { controller = new AnimatorController().State("Idle").State("Attack_Silver", Swing(), returnTo: "Idle") });
+        hero.GetComponent<Attack>()!.anim = animator;
+        var arms = hero.GetComponent<PlayerH>()!;
+        arms.playerCamera = aimCamera;
+        arms.bulletPrefab = shot;
+        arms.automataGun = gun;
+        arms.silverSword = sword;
         return hero;
     }
 
@@ -66,11 +77,22 @@ internal static class HellKnight
         hero.Add(new LifeDestroy { life = particles, lamp = lamp });
     }
 
+    /// <summary>
+    /// The swing: the pivot sweeps from yaw −70° to +70° between 0.05 s and 0.25 s, and the blade's volume is on from
+    /// 0.05 s to 0.28 s, so it also reports the devils it already overlaps (those riding on the knight).
+    /// </summary>
     private static AnimationClip Swing() =>
-        new AnimationClip("Attack_Silver", SwingLength).Add(PlacementTrack.Rotation(
-            "HandMount/SwordPivot",
-            new Keyframe<Vector3>(0f, new Vector3(0, -70, 0)),
-            new Keyframe<Vector3>(0.05f, new Vector3(0, -70, 0)),
-            new Keyframe<Vector3>(0.25f, new Vector3(0, 70, 0)),
-            new Keyframe<Vector3>(SwingLength, new Vector3(0, 70, 0))));
+        new AnimationClip("Attack_Silver", SwingLength)
+            .Add(PlacementTrack.Rotation(
+                "HandMount/SwordPivot",
+                new Keyframe<Vector3>(0f, new Vector3(0, -70, 0)),
+                new Keyframe<Vector3>(0.05f, new Vector3(0, -70, 0)),
+                new Keyframe<Vector3>(0.25f, new Vector3(0, 70, 0)),
+                new Keyframe<Vector3>(SwingLength, new Vector3(0, 70, 0))))
+            .Add(ColliderTracks.Enabled(
+                "HandMount/SwordPivot/SilverSword",
+                new Keyframe<bool>(0f, false),
+                new Keyframe<bool>(0.05f, true),
+                new Keyframe<bool>(0.28f, false),
+                new Keyframe<bool>(SwingLength, false)));
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Coopfire.Engine.Animation;
 using Coopfire.Engine.Audio;
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Rendering;
@@ -30,32 +31,33 @@ public sealed class HellSceneBuilder : SceneBuilder
         HellMap.DaisDisc(scene);
         Sun(scene);
 
-        var hero = HellKnight.Build(scene);
+        var hero = HellKnight.Build(scene, HellShots.PlayerShot());
         MainCamera(scene, hero);
         scene.Create("PlayerRegistry").Add(new PlayerManager { player = hero });
 
         var pauseMenu = scene.Create("PauseController").Add(new PauseMenuH());
         var sound = PlayObjects.SoundManager(scene);
         var ui = UiKit.ForScene(scene);
-        var hud = HellHud.Build(scene.Create("HUD"), ui, pauseMenu, sound);
+        var hud = HellHud.Build(scene.Create("HUD"), ui, pauseMenu, sound, hero);
         pauseMenu.CanvasPause = hud.Pause.Panel;
         pauseMenu.CanvasJoystick = hud.ControlsGroup;
         pauseMenu.CanvasLife = hud.LifeGroup;
         WireKnight(hero, hud);
         PlayObjects.Countdown(scene, hud.CountdownText, hud.CountdownOverlay, hud.ControlsGroup, hud.LifeGroup);
         PlayObjects.Clock(scene, hud.ClockText);
-        HudIntro.Build(scene, PlayObjects.ClockName);
+        // The gunshot at "GO!" is the starting signal.
+        HudIntro.Build(scene, PlayObjects.ClockName, new AnimationEvent(3f, "PlayerH.HSound", hero.Name));
 
         HellFeatures.EmberField(scene);
         HellFeatures.Braziers(scene);
         HellFeatures.HealingFountain(scene);
         HellFeatures.Hearts(scene);
         HellFeatures.BoneScatter(scene);
-        HellFeatures.GhostHen(scene, hero);
+        HellFeatures.GhostHen(scene, hero, HellShots.GhostShot());
 
         var devils = HellDevils.BuildTemplates(scene, hero, HellEffects.EmberSplash(), HellEffects.HolySplash());
         var (north, east) = HellDevils.Portals(scene, devils);
-        var king = HellKing.Build(scene, hero, hud.Victory.Panel);
+        var king = HellKing.Build(scene, hero, hud.Victory.Panel, HellShots.KingFireball());
         scene.Create("Score").Add(new PointsH
         {
             cBoss = king.Group,
