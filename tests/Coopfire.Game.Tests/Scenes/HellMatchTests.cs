@@ -1,6 +1,8 @@
 using System.Numerics;
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Input;
+using Coopfire.Engine.Physics;
+using Coopfire.Engine.Rendering;
 using Coopfire.Engine.UI;
 using Coopfire.Game.Bosses;
 using Coopfire.Game.Enemies;
@@ -169,5 +171,145 @@ public class HellMatchTests
         Assert.True(runtime.Object("HUD/ControlsGroup").ActiveSelf);
         runtime.RunSeconds(1.5f);
         Assert.NotEqual(shown, clock.text);
+    }
+
+    /// <summary>A devil copied from a portal's template at <paramref name="position"/>, its chase switched off so it stays put.</summary>
+    private static SceneObject Devil(Runtime runtime, int kind, Vector3 position)
+    {
+        var portal = runtime.Get<EnviromentSpawner>("PortalEast");
+        var template = kind switch { 1 => portal.bullet1, 2 => portal.grenate2, _ => portal.shootgun3 };
+        var devil = runtime.Copy(template!, position, Quaternion.Identity);
+        foreach (var component in devil.Components)
+            if (component is SampleAgent or EnemyController or Patrol or Scriptmanager)
+                component.Enabled = false;
+        return devil;
+    }
+
+    private static Runtime AfterGo()
+    {
+        var runtime = HellWorld.Start();
+        QuietPortals(runtime);
+        runtime.Object("GhostHen").SetActive(false);
+        runtime.RunSeconds(4.2f);
+        return runtime;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Fire_KillsTheDevilAlongTheAim_ForAPointOnTheScore_LeavingEmbers(int kind)
+    {
+        var runtime = AfterGo();
+        var devil = Devil(runtime, kind, new Vector3(0, 1, -26));
+        runtime.Ui().ScriptedInput.Stick("AimStick", 0, 1);
+        runtime.RunFrames(3);
+        runtime.Tap(Key.Space);
+        runtime.RunSeconds(0.5f);
+        Assert.True(devil.IsRemoved);
+        Assert.Equal(1, PointsH.Score);
+        Assert.Equal("1", runtime.Get<Text>("HUD/TopBar/ScoreText").text);
+        Assert.True(runtime.Object("Hero/HandMount/HandGun").ActiveSelf);
+        Assert.Empty(runtime.Faults.Lines);
+    }
+
+    [Fact]
+    public void Sword_ShowsTheBladeHidesTheGun_AndItsSwingKillsADevilRidingTheKnight_ThenFireShowsTheGunAgain()
+    {
+        var runtime = AfterGo();
+        var rider = Devil(runtime, 1, runtime.Object("Hero").Position);
+        runtime.RunSeconds(0.1f);
+        runtime.Tap(Key.F);
+        Assert.True(runtime.Object("Hero/HandMount/SwordPivot/SilverSword").ActiveSelf);
+        Assert.False(runtime.Object("Hero/HandMount/HandGun").ActiveSelf);
+        runtime.RunSeconds(0.4f);
+        Assert.True(rider.IsRemoved);
+        Assert.Equal(1, PointsH.Score);
+        Assert.False(runtime.Get<BoxCollider>("Hero/HandMount/SwordPivot/SilverSword").Enabled);
+
+        runtime.Tap(Key.Space);
+        Assert.True(runtime.Object("Hero/HandMount/HandGun").ActiveSelf);
+        Assert.False(runtime.Object("Hero/HandMount/SwordPivot/SilverSword").ActiveSelf);
+    }
+
+    [Fact]
+    public void Shots_PassThroughTheGhostHen_WhoSpitsOneSoulBoltPerApproach_CostingTwo()
+    {
+        var runtime = HellWorld.Start();
+        QuietPortals(runtime);
+        runtime.RunSeconds(4.2f);
+        var ghost = runtime.Object("GhostHen");
+        var hero = runtime.Object("Hero");
+        var knight = hero.GetComponent<PlayerControllerH_Script>()!;
+        ghost.GetComponent<ChickenZombi>()!.Enabled = false;
+        // The knight steps 6 m south of her, inside her 8 m haunt; she faces him and spits.
+        ghost.Position = new Vector3(0, 1, -20);
+        ghost.LookAt(new Vector3(0, 1, -26));
+        hero.Position = new Vector3(0, 1, -26);
+        runtime.RunSeconds(1.2f);
+        Assert.Equal(98f, knight.Health);
+        runtime.Ui().ScriptedInput.Stick("AimStick", 0, 1);
+        runtime.RunFrames(3);
+        runtime.Tap(Key.Space);
+        runtime.RunSeconds(0.5f);
+        Assert.False(ghost.IsRemoved);
+        Assert.Equal(0, PointsH.Score);
+    }
+
+    [Fact]
+    public void TheKingsMaw_BreathesAFireballAtAKnightWithinSevenMetres_CostingTwo()
+    {
+        var runtime = AfterGo();
+        PointsH.Score = 80;
+        runtime.Step(TestWorld.Frame);
+        var hero = runtime.Object("Hero");
+        var knight = hero.GetComponent<PlayerControllerH_Script>()!;
+        // Straight up to him from the south, where his breath faces, but not into his body.
+        hero.Position = new Vector3(0, 1, 4f);
+        runtime.RunSeconds(0.8f);
+        Assert.Equal(98f, knight.Health);
+        Assert.False(runtime.Get<KoZombi>("KingGroup/DevilKing").Enabled);
+    }
+
+    [Fact]
+    public void Heart_GivesFive_AndLightsTheKnightGreenForFourSeconds_WhileADevilOnAHeartBurstsWhiteForNothing()
+    {
+        var runtime = AfterGo();
+        var hero = runtime.Object("Hero");
+        var knight = hero.GetComponent<PlayerControllerH_Script>()!;
+        knight.Health = 50f;
+        var heart = runtime.Object("Hearts/FountainHeartA");
+        hero.Position = new Vector3(-26.8f, 1, -30);
+        runtime.RunSeconds(0.2f);
+        Assert.Equal(55f, knight.Health);
+        Assert.True(heart.IsRemoved);
+        Assert.True(runtime.Get<Light>("Hero/HealLamp").Enabled);
+        runtime.RunSeconds(4f);
+        Assert.False(runtime.Get<Light>("Hero/HealLamp").Enabled);
+
+        var other = runtime.Object("Hearts/FountainHeartB");
+        var devil = Devil(runtime, 3, other.Position);
+        runtime.RunSeconds(0.1f);
+        Assert.Contains(runtime.Scene.RootObjects, o => o.Name == "HolySplash");
+        runtime.RunSeconds(2.1f);
+        Assert.True(devil.IsRemoved);
+        Assert.False(other.IsRemoved);
+        Assert.Equal(0, PointsH.Score);
+    }
+
+    [Fact]
+    public void Wasd_WalksTheKnightInWorldAxesAtTenMetresASecond_AndTurnsHimTowardIt()
+    {
+        var runtime = AfterGo();
+        var hero = runtime.Object("Hero");
+        var start = hero.Position;
+        runtime.Ui().Input.SetKey(Key.D, true);
+        runtime.RunSeconds(1f);
+        runtime.Ui().Input.SetKey(Key.D, false);
+        runtime.RunFrames(2);
+        var walked = hero.Position - start;
+        Assert.InRange(walked.X, 9.5f, 10.5f);
+        Assert.InRange(MathF.Abs(walked.Z), 0f, 0.05f);
+        Assert.True(hero.Forward.X > 0.9f, $"facing {hero.Forward}");
     }
 }

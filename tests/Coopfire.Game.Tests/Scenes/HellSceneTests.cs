@@ -4,12 +4,15 @@ using System.Reflection;
 using Coopfire.Engine.Animation;
 using Coopfire.Engine.Audio;
 using Coopfire.Engine.Core;
+using Coopfire.Engine.Input;
 using Coopfire.Engine.Physics;
 using Coopfire.Engine.Rendering;
 using Coopfire.Engine.UI;
+using Coopfire.Game.Combat;
 using Coopfire.Game.Enemies;
 using Coopfire.Game.Flow;
 using Coopfire.Game.Pickups;
+using Coopfire.Game.Player;
 
 namespace Coopfire.Game.Tests.Scenes;
 
@@ -117,6 +120,7 @@ public class HellSceneTests
     public static TheoryData<string, string> Tags => new()
     {
         { "Hero", "Player" },
+        { "Hero/AimCam", SceneObject.Untagged },
         { "Hero/HandMount/SwordPivot/SilverSword", "BaseBall" },
         { "EmberField", "SBOX1" },
         { "Hearts/FountainHeartA", "+Life" },
@@ -209,6 +213,9 @@ public class HellSceneTests
     public static TheoryData<string, string[]> Clicks => new()
     {
         { "HUD/ControlsGroup/PauseButton", ["PauseMenuH.Pause", "btFX.ClickSound"] },
+        { "HUD/ControlsGroup/FireButton", ["PlayerH.Shoot", "btFX.ClickSound"] },
+        { "HUD/ControlsGroup/SwordButton", ["PlayerH.Sword", "Attack.AttackSilver", "btFX.ClickSound"] },
+        { "HUD/ControlsGroup/JumpButton", ["Jump.Ugras", "btFX.ClickSound"] },
         { "HUD/PausePanel/Frame/ResumeButton", ["PauseMenuH.Resume", "btFX.ClickSound"] },
         { "HUD/PausePanel/Frame/RetryButton", ["PauseMenuH.Retry", "btFX.ClickSound"] },
         { "HUD/PausePanel/Frame/MenuButton", ["PauseMenuH.Menu", "btFX.ClickSound"] },
@@ -231,9 +238,94 @@ public class HellSceneTests
         Assert.Same(runtime.Get<AudioSource>("UIAudio"), button.GetComponent<btFX>()!.myFx);
     }
 
+    public static TheoryData<string, Key, GamepadButton> Keys => new()
+    {
+        { "HUD/ControlsGroup/FireButton", Key.Space, GamepadButton.RightTrigger },
+        { "HUD/ControlsGroup/SwordButton", Key.F, GamepadButton.X },
+        { "HUD/ControlsGroup/JumpButton", Key.LeftShift, GamepadButton.A },
+        { "HUD/ControlsGroup/PauseButton", Key.Escape, GamepadButton.Start },
+        { "HUD/PausePanel/Frame/ResumeButton", Key.Escape, GamepadButton.Start },
+    };
+
+    [Theory]
+    [MemberData(nameof(Keys))]
+    public void Button_IsClickedByItsKeyAndGamepadButton(string path, Key key, GamepadButton pad)
+    {
+        var runtime = HellWorld.Start();
+        var button = runtime.Get<Button>(path);
+        Assert.Equal((key, pad), (button.key, button.gamepadButton));
+    }
+
+    [Fact]
+    public void TouchPad_IsTheKnobsPressDragAndRelease_DrivenByWasd_WalkingTheKnightAtTenMetresASecond()
+    {
+        var runtime = HellWorld.Start();
+        var knob = runtime.Object("HUD/ControlsGroup/MovePad/PadKnob");
+        var pad = knob.GetComponent<JoyStick>()!;
+        Assert.Same(runtime.Object("Hero"), pad.player);
+        Assert.Same(runtime.Get<UIRect>("HUD/ControlsGroup/MovePad"), pad.pad);
+        Assert.Equal((10f, 3f), (pad.moveSpeed, pad.rotationSpeed));
+        var area = knob.GetComponent<PointerArea>()!;
+        Assert.True(area.directionKeys);
+        Assert.Same(pad.pad, area.keyPad);
+        Assert.Equal(["JoyStick.OnPointerDown"], area.onPointerDown.Handlers.Select(h => h.Target.GetType().Name + "." + h.Method));
+        Assert.Equal(["JoyStick.OnDrag"], area.onDrag.Handlers.Select(h => h.Target.GetType().Name + "." + h.Method));
+        Assert.Equal(["JoyStick.OnPointerUp"], area.onPointerUp.Handlers.Select(h => h.Target.GetType().Name + "." + h.Method));
+        Assert.Equal(StickRole.Look, runtime.Get<OnScreenStick>("HUD/ControlsGroup/AimStick").role);
+        Assert.Equal(240f, pad.pad!.width);
+    }
+
+    public static TheoryData<string, string, float, float, float> Shots => new()
+    {
+        { "PlayerShot", "Bullet", 0.15f, 50f, 0.2f },
+        { "GhostShot", "GBullet", 0.25f, 8f, 1.5f },
+        { "KingFireball", "GBullet", 0.4f, 9f, 1.6f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shots))]
+    public void ShotTemplate_IsATaggedSweptTriggerSphere_WithItsSpeedAndLife(string name, string tag, float radius, float speed, float life)
+    {
+        var runtime = HellWorld.Start();
+        var shot = Templates(runtime).Single(t => t.Name == name);
+        Assert.Equal(tag, shot.Tag);
+        var sphere = Assert.Single(shot.Components.OfType<Collider>());
+        Assert.Equal(radius, Assert.IsType<SphereCollider>(sphere).radius);
+        Assert.True(sphere.isTrigger);
+        var body = shot.GetComponent<RigidBody>()!;
+        Assert.True(body.isKinematic && body.continuousCollision && !body.useGravity);
+        var flight = (speed, life);
+        if (shot.GetComponent<Bullet>() is { } bullet)
+            Assert.Equal(flight, (bullet.speed, bullet.lifeDuration));
+        else
+            Assert.Equal(flight, (shot.GetComponent<BulletGh>()!.speed, shot.GetComponent<BulletGh>()!.lifeDuration));
+    }
+
+    [Fact]
+    public void Guns_FireFromNonRenderingEyes_TheKnightsAtChestHeight_TheGhostsAndTheKingsAhead()
+    {
+        var runtime = HellWorld.Start();
+        var arms = runtime.Get<PlayerH>("Hero");
+        Assert.Same(runtime.Get<Camera>("Hero/AimCam"), arms.playerCamera);
+        Assert.Equal(new Vector3(0, 0.3f, 0.45f), arms.playerCamera!.Object.LocalPosition);
+        Assert.Same(runtime.Object("Hero/HandMount/HandGun"), arms.automataGun);
+        Assert.Same(runtime.Object("Hero/HandMount/SwordPivot/SilverSword"), arms.silverSword);
+        Assert.Same(runtime.Get<Button>("HUD/ControlsGroup/FireButton"), arms.shootBtn);
+        Assert.Same(runtime.Get<Button>("HUD/ControlsGroup/SwordButton"), arms.swordBTN);
+        Assert.Same(runtime.Get<Animator>("Hero"), runtime.Get<Attack>("Hero").anim);
+        Assert.Equal(6f, runtime.Get<Jump>("Hero").jumpForce);
+        Assert.Same(runtime.Get<Camera>("GhostHen/GhostEye"), runtime.Get<GhostShoot>("GhostHen").playerCamera);
+        var maw = runtime.Get<GhostShoot>("KingGroup/DevilKing/KingMaw");
+        Assert.Same(runtime.Get<Camera>("KingGroup/DevilKing/KingMaw/KingMawEye"), maw.playerCamera);
+        Assert.Equal(7f, runtime.Get<SphereCollider>("KingGroup/DevilKing/KingMaw").radius);
+        runtime.Step(TestWorld.Frame);
+        Assert.Same(runtime.Get<Camera>("MainCamera"), Camera.FindMain(runtime));
+    }
+
     public static TheoryData<string, string, float, float, string, string?, bool> Events => new()
     {
         { "HudIntro", "Intro", 4f, 4f, "TimeController.BeginTimer", "Clock", false },
+        { "HudIntro", "Intro", 4f, 3f, "PlayerH.HSound", "Hero", false },
         { "HUD/GameOverPanel", "PanelIn", 0.3f, 0f, "TimeController.EndTimer", "Clock", true },
         { "HUD/VictoryPanel", "PanelIn", 0.3f, 0f, "TimeController.EndTimer", "Clock", true },
         { "BrazierNW/BrazierLight", "Ignite", 3.5f, 2.9f, "LightScript.Ligh", null, false },
