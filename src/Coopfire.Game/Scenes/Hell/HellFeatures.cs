@@ -10,6 +10,7 @@ using Coopfire.Game.Enemies;
 using Coopfire.Game.Flow;
 using Coopfire.Game.Pickups;
 using Coopfire.Game.Scenes.PlayKit;
+using Coopfire.Game.Sounds;
 
 namespace Coopfire.Game.Scenes.Hell;
 
@@ -110,7 +111,7 @@ internal static class HellFeatures
         fountain.Position = Fountain;
         Bodies.Cylinder(fountain, 2.5f, 0.6f, trigger: false, centre: new Vector3(0, 0.3f, 0));
         Bodies.Cylinder(fountain, 3.5f, 2f, trigger: true, centre: new Vector3(0, 1, 0));
-        fountain.Add(new AudioSource { clip = SoundSynth.Get(SoundNames.Bell), spatial = true });
+        fountain.Add(new AudioSource { clip = GameSounds.Get(SoundNames.FountainChime), spatial = true });
         fountain.Add(new AudioLife());
         var bubble = new AnimationClip("Bubble", 8f, loop: true).AddEvent(0.1f, "AudioLife.LifeSound");
         fountain.Add(new Animator { controller = new AnimatorController().State("Bubble", bubble) });
@@ -120,11 +121,11 @@ internal static class HellFeatures
     }
 
     /// <summary>The six hearts of the arena: two on the fountain's rim, four floating by the walls at jump height.</summary>
-    public static void Hearts(Scene scene)
+    public static void ArenaHearts(Scene scene)
     {
         var group = scene.Create("Hearts");
         foreach (var heart in _hearts)
-            HellHearts.Build(scene, group, heart.Name, heart.Position);
+            Hearts.Heart(scene, heart.Name, heart.Position, group);
     }
 
     /// <summary>

@@ -38,7 +38,7 @@ internal static class HellKing
         var chains = Chains(scene);
         var hearts = scene.Create("KingHearts");
         foreach (var (name, position) in _hearts)
-            HellHearts.Build(scene, hearts, name, position);
+            Hearts.Heart(scene, name, position, hearts);
         hearts.SetActive(false);
 
         var group = scene.Create("KingGroup");

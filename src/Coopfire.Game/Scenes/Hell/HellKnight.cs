@@ -6,9 +6,9 @@ using Coopfire.Engine.Physics;
 using Coopfire.Engine.Rendering;
 using Coopfire.Engine.Scenes;
 using Coopfire.Game.Combat;
-using Coopfire.Game.Pickups;
 using Coopfire.Game.Player;
 using Coopfire.Game.Scenes.PlayKit;
+using Coopfire.Game.Sounds;
 
 namespace Coopfire.Game.Scenes.Hell;
 
@@ -28,9 +28,9 @@ internal static class HellKnight
         hero.Tag = "Player";
         hero.Position = Start;
         Bodies.Player(hero);
-        hero.Add(new AudioSource { clip = SoundSynth.Get(SoundNames.Shot), spatial = true });
+        hero.Add(new AudioSource { clip = GameSounds.Get(SoundNames.HellGunShot), spatial = true });
         hero.Add(new PlayerControllerH_Script());
-        hero.Add(new PlayerH { sound = SoundSynth.Get(SoundNames.Shot) });
+        hero.Add(new PlayerH { sound = GameSounds.Get(SoundNames.HellGunShot) });
         hero.Add(new Attack());
         hero.Add(new Jump { jumpForce = 6f });
         hero.Add(new PlayerControllerJoy());
@@ -56,7 +56,7 @@ internal static class HellKnight
         Looks.Add(sword, "CrossGuard", Mesh.Box(new Vector3(0.35f, 0.06f, 0.06f)), PlayPalette.Gold, new Vector3(0, 0, -0.62f));
         sword.SetActive(false);
 
-        Healing(hero);
+        HealingFeedback.Add(hero);
         var animator = hero.Add(new Animator { controller = new AnimatorController().State("Idle").State("Attack_Silver", Swing(), returnTo: "Idle") });
         hero.GetComponent<Attack>()!.anim = animator;
         var arms = hero.GetComponent<PlayerH>()!;
@@ -65,16 +65,6 @@ internal static class HellKnight
         arms.automataGun = gun;
         arms.silverSword = sword;
         return hero;
-    }
-
-    /// <summary>The green sparkle and lamp that hearts light for 4 seconds.</summary>
-    private static void Healing(SceneObject hero)
-    {
-        var sparkle = hero.CreateChild("HealSparkle");
-        var particles = sparkle.Add(new ParticleSystem { emitRate = 20f, radius = 0.6f, colour = new Colour(0.3f, 1f, 0.4f), size = 0.08f, playOnStart = false });
-        var lampObject = hero.CreateChild("HealLamp");
-        var lamp = lampObject.Add(new Light { kind = LightKind.Point, colour = new Colour(0.3f, 1f, 0.4f), range = 6f, intensity = 2f, Enabled = false });
-        hero.Add(new LifeDestroy { life = particles, lamp = lamp });
     }
 
     /// <summary>

@@ -4,10 +4,12 @@ using Coopfire.Engine.Audio;
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Rendering;
 using Coopfire.Engine.Scenes;
+using Coopfire.Game.Combat;
 using Coopfire.Game.Flow;
 using Coopfire.Game.Pickups;
 using Coopfire.Game.Player;
 using Coopfire.Game.Scenes.PlayKit;
+using Coopfire.Game.Sounds;
 
 namespace Coopfire.Game.Scenes.Hell;
 
@@ -31,34 +33,37 @@ public sealed class HellSceneBuilder : SceneBuilder
         HellMap.DaisDisc(scene);
         Sun(scene);
 
-        var hero = HellKnight.Build(scene, HellShots.PlayerShot());
+        var hero = HellKnight.Build(scene, ShotTemplates.PlayerShot(new Bullet { speed = 50f, lifeDuration = 0.2f }));
         MainCamera(scene, hero);
         scene.Create("PlayerRegistry").Add(new PlayerManager { player = hero });
 
-        var pauseMenu = scene.Create("PauseController").Add(new PauseMenuH());
-        var sound = PlayObjects.SoundManager(scene);
-        var ui = UiKit.ForScene(scene);
-        var hud = HellHud.Build(scene.Create("HUD"), ui, pauseMenu, sound, hero);
-        pauseMenu.CanvasPause = hud.Pause.Panel;
-        pauseMenu.CanvasJoystick = hud.ControlsGroup;
-        pauseMenu.CanvasLife = hud.LifeGroup;
-        WireKnight(hero, hud);
-        PlayObjects.Countdown(scene, hud.CountdownText, hud.CountdownOverlay, hud.ControlsGroup, hud.LifeGroup);
-        PlayObjects.Clock(scene, hud.ClockText);
-        // The gunshot at "GO!" is the starting signal.
-        HudIntro.Build(scene, PlayObjects.ClockName, new AnimationEvent(3f, "PlayerH.HSound", hero.Name));
+        var play = PlayScene.Build<PauseMenuH>(scene, new PlayMode
+        {
+            Bar = new HealtBarH(),
+            GameOverTitle = "YOU FELL IN HELL",
+            GameOverInfo = "Devils sent back:",
+            VictoryTitle = "THE DEVIL KING IS SLAIN",
+            // The gunshot at "GO!" is the starting signal.
+            IntroEvents = [new AnimationEvent(3f, "PlayerH.HSound", hero.Name)],
+            VaultCentre = Vector2.Zero,
+        });
+        var hud = HellHud.Build(play, hero);
+        play.PauseScript.CanvasPause = play.Hud.Pause.Panel;
+        play.PauseScript.CanvasJoystick = play.Hud.ControlsGroup;
+        play.PauseScript.CanvasLife = play.Hud.LifeGroup;
+        WireKnight(hero, play, hud);
 
         HellFeatures.EmberField(scene);
         HellFeatures.Braziers(scene);
         HellFeatures.HealingFountain(scene);
-        HellFeatures.Hearts(scene);
+        HellFeatures.ArenaHearts(scene);
         HellFeatures.BoneScatter(scene);
-        HellFeatures.GhostHen(scene, hero, HellShots.GhostShot());
+        HellFeatures.GhostHen(scene, hero, ShotTemplates.GhostShot(new BulletGh { speed = 8f, lifeDuration = 1.5f }));
 
-        var devils = HellDevils.BuildTemplates(scene, hero, HellEffects.EmberSplash(), HellEffects.HolySplash());
+        var devils = HellDevils.BuildTemplates(scene, hero, SplashTemplates.EmberSplash(), SplashTemplates.HolySplash());
         var (north, east) = HellDevils.Portals(scene, devils);
-        var king = HellKing.Build(scene, hero, hud.Victory.Panel, HellShots.KingFireball());
-        scene.Create("Score").Add(new PointsH
+        var king = HellKing.Build(scene, hero, play.Hud.Victory!.Panel, ShotTemplates.KingFireball(new BulletGh { speed = 9f, lifeDuration = 1.6f }));
+        play.Score.Add(new PointsH
         {
             cBoss = king.Group,
             scoreText = hud.ScoreText,
@@ -68,11 +73,10 @@ public sealed class HellSceneBuilder : SceneBuilder
             spawnerA = north,
             spawnerB = east,
         });
-        var vault = HellVault.Build(scene, king.Group, north);
-        HellFeatures.GongDrop(scene, vault.Gong);
+        HellFeatures.GongDrop(scene, HellGong.Template(scene, play.Vault, king.Group, north));
         Drone(scene);
 
-        HellNavigation.Build(scene, ground, vault.Vault);
+        HellNavigation.Build(scene, ground, play.Vault);
     }
 
     /// <summary>A dim red sun: the braziers give the light.</summary>
@@ -81,6 +85,7 @@ public sealed class HellSceneBuilder : SceneBuilder
         var sun = scene.Create("Sun");
         sun.Rotation = VectorMath.Euler(-55f, -20f);
         sun.Add(new Light { kind = LightKind.Directional, colour = new Colour(1f, 0.45f, 0.35f), intensity = 0.4f });
+        // Brighter than a dim pit would be: on the dark basalt the knight and the devils must still read.
         sun.Add(new Light { kind = LightKind.Ambient, colour = new Colour(1f, 0.85f, 0.8f), intensity = 0.55f });
     }
 
@@ -94,24 +99,23 @@ public sealed class HellSceneBuilder : SceneBuilder
         camera.Add(new CameraFollow { target = hero, offset = new Vector3(0, 16, -12), smoothSpeed = 0.5f });
     }
 
-    private static void WireKnight(SceneObject hero, HellHud hud)
+    private static void WireKnight(SceneObject hero, PlaySkeleton<PauseMenuH> play, HellHud hud)
     {
         var state = hero.GetComponent<PlayerControllerH_Script>()!;
-        state.CanvasGameOver = hud.GameOver.Panel;
-        state.joystHolder = hud.ControlsGroup;
-        state.eletHolder = hud.LifeGroup;
+        state.CanvasGameOver = play.Hud.GameOver.Panel;
+        state.joystHolder = play.Hud.ControlsGroup;
+        state.eletHolder = play.Hud.LifeGroup;
         var aim = hero.GetComponent<PlayerControllerJoy>()!;
         aim.lookJoystick = hud.AimStick;
         // Its move step has no effect; the aim stick stands in so that nothing is missing.
         aim.moveJoystick = hud.AimStick;
-        hud.HealthFill.Object.Add(new HealtBarH());
     }
 
     /// <summary>The pit's low rumble, from the start and all match long.</summary>
     private static void Drone(Scene scene)
     {
         var drone = scene.Create("HellDrone");
-        drone.Add(new AudioSource { clip = SoundSynth.Get(SoundNames.Explosion), loop = true, volume = 0.4f, playOnStart = true });
+        drone.Add(new AudioSource { clip = GameSounds.Get(SoundNames.HellRumble), loop = true, volume = 0.4f, playOnStart = true });
         drone.Add(new Audio());
     }
 }
