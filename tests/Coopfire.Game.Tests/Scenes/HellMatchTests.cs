@@ -312,4 +312,80 @@ public class HellMatchTests
         Assert.InRange(MathF.Abs(walked.Z), 0f, 0.05f);
         Assert.True(hero.Forward.X > 0.9f, $"facing {hero.Forward}");
     }
+
+    public static TheoryData<Key, float> HeldDirections => new()
+    {
+        { Key.W, 1f / 60f }, { Key.A, 1f / 60f }, { Key.S, 1f / 60f }, { Key.D, 1f / 60f },
+        { Key.W, 1f / 30f }, { Key.D, 1f / 30f },
+    };
+
+    [Theory]
+    [MemberData(nameof(HeldDirections))]
+    public void KnightHeldIntoAWall_StaysInsideTheArena_OnTheFloor_EvenJumpingAllTheWay(Key key, float frame)
+    {
+        var runtime = AfterGo();
+        var hero = runtime.Object("Hero");
+        var input = runtime.Ui().Input;
+        input.SetKey(key, true);
+        // The capsule's centre keeps 0.4 m from the walls' inner faces at ±45, give or take the one frame's step the pad takes at its end.
+        var reach = 44.61f + (10f * frame);
+        var highest = 0f;
+        for (var t = 0f; t < 12f; t += frame)
+        {
+            // Jump on every tenth of a second of the second half: repeated presses climb, up to the invisible ceiling.
+            var jump = t > 6f && ((int)(t * 10f) % 2 == 0);
+            input.SetKey(Key.LeftShift, jump);
+            runtime.Step(frame);
+            highest = MathF.Max(highest, hero.Position.Y);
+            Assert.InRange(hero.Position.X, -reach, reach);
+            Assert.InRange(hero.Position.Z, -reach, reach);
+        }
+        input.SetKey(key, false);
+        input.SetKey(Key.LeftShift, false);
+        Assert.InRange(highest, 2f, 11.05f);
+        runtime.RunSeconds(4f, frame);
+        Assert.InRange(hero.Position.Y, 0.9f, 1.1f);
+        Assert.InRange(hero.Position.X, -44.61f, 44.61f);
+        Assert.InRange(hero.Position.Z, -44.61f, 44.61f);
+    }
+
+    [Fact]
+    public void KnightWalkingIntoAPillar_StopsAtItInsteadOfPassingThrough()
+    {
+        var runtime = AfterGo();
+        var hero = runtime.Object("Hero");
+        // Pillar (14, -14), r 1.5: walk east along its axis from 6 m west of it.
+        hero.Position = new Vector3(8, 1, -14);
+        runtime.Ui().Input.SetKey(Key.D, true);
+        for (var i = 0; i < 90; i++)
+        {
+            runtime.Step(TestWorld.Frame);
+            var flat = new Vector2(hero.Position.X - 14, hero.Position.Z + 14);
+            // r 1.5 + 0.4, give or take the frame's step of 1/6 m.
+            Assert.True(flat.Length() > 1.89f - (10f * TestWorld.Frame), $"the knight stands {flat.Length():F2} m from the pillar's axis");
+        }
+    }
+
+    [Fact]
+    public void Pause_WhileWalking_StopsTheKnight_AndAfterResumeHeWalksOnlyWhileAKeyIsHeld()
+    {
+        var runtime = AfterGo();
+        var hero = runtime.Object("Hero");
+        var input = runtime.Ui().Input;
+        input.SetKey(Key.W, true);
+        runtime.RunSeconds(0.5f);
+        runtime.Tap(Key.Escape);
+        var paused = hero.Position;
+        runtime.RunSeconds(1f);
+        Assert.Equal(paused, hero.Position);
+        input.SetKey(Key.W, false);
+        runtime.RunFrames(2);
+        runtime.Tap(Key.Escape);
+        Assert.Equal(1f, runtime.Time.TimeScale);
+        runtime.RunSeconds(1f);
+        Assert.True(Vector3.Distance(paused, hero.Position) < 0.2f, $"the knight walked on to {hero.Position} from {paused}");
+        input.SetKey(Key.W, true);
+        runtime.RunSeconds(0.5f);
+        Assert.True(hero.Position.Z > paused.Z + 4f, $"the knight did not walk again: {hero.Position}");
+    }
 }
