@@ -9,7 +9,12 @@ using Coopfire.Game.Scenes;
 
 namespace Coopfire.Desktop.Tests.Cli;
 
+/// <summary>The pit's matches run alone: the kill counter is process-wide, and other tests' reports list it.</summary>
+[CollectionDefinition(nameof(HellMatchTests), DisableParallelization = true)]
+public sealed class HellMatchesRunAlone;
+
 /// <summary>Whole matches of the pit played through the command line with scripted input, read back from the run's report.</summary>
+[Collection(nameof(HellMatchTests))]
 public sealed class HellMatchTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("coopfire-hell-").FullName;
