@@ -30,10 +30,8 @@ internal static class HellKing
         ("KingHeartN", new(0, 0.8f, 19)),
     ];
 
-    /// <summary>The King's parts that the rest of the scene wires.</summary>
-    public sealed record Parts(SceneObject Group, KBossController_Script King, SceneObject Maw, SceneObject MawEye, SceneObject Chains, SceneObject Hearts);
-
-    public static Parts Build(Scene scene, SceneObject hero, SceneObject victoryPanel, SceneObject fireball)
+    /// <summary>Builds the King's group, inactive, and his chains and hearts beside it; returns the group, which the score and the gong switch on.</summary>
+    public static SceneObject Build(Scene scene, SceneObject hero, SceneObject victoryPanel, SceneObject fireball)
     {
         var chains = Chains(scene);
         var hearts = scene.Create("KingHearts");
@@ -48,7 +46,7 @@ internal static class HellKing
         king.Rotation = VectorMath.Yaw(180f);
         king.Add(new CapsuleCollider { isTrigger = true, radius = 1.2f, height = 4.4f, center = new Vector3(0, 1.2f, 0) });
         Bodies.Creature(king);
-        var boss = king.Add(new KBossController_Script { Health = 300f, CanvasThankY = victoryPanel, kLife = hearts, kApu = chains });
+        king.Add(new KBossController_Script { Health = 300f, CanvasThankY = victoryPanel, kLife = hearts, kApu = chains });
         king.Add(new KoZombi { target = hero, speed = 6f, Enabled = false });
         Look(king);
 
@@ -61,7 +59,7 @@ internal static class HellKing
 
         Overlay(group);
         group.SetActive(false);
-        return new Parts(group, boss, maw, eye, chains, hearts);
+        return group;
     }
 
     /// <summary>Four black chains from above the King's head to the four braziers; the King's touch breaks them.</summary>

@@ -62,18 +62,18 @@ public sealed class HellSceneBuilder : SceneBuilder
 
         var devils = HellDevils.BuildTemplates(scene, hero, SplashTemplates.EmberSplash(), SplashTemplates.HolySplash());
         var (north, east) = HellDevils.Portals(scene, devils);
-        var king = HellKing.Build(scene, hero, play.Hud.Victory!.Panel, ShotTemplates.KingFireball(new BulletGh { speed = 9f, lifeDuration = 1.6f }));
+        var kingGroup = HellKing.Build(scene, hero, play.Hud.Victory!.Panel, ShotTemplates.KingFireball(new BulletGh { speed = 9f, lifeDuration = 1.6f }));
         play.Score.Add(new PointsH
         {
-            cBoss = king.Group,
+            cBoss = kingGroup,
             scoreText = hud.ScoreText,
             bestScoreText = hud.GoalText,
             ordog = devils.Imp,
-            bossLifeBar = king.Group,
+            bossLifeBar = kingGroup,
             spawnerA = north,
             spawnerB = east,
         });
-        HellFeatures.GongDrop(scene, HellGong.Template(scene, play.Vault, king.Group, north));
+        HellFeatures.GongDrop(scene, HellGong.Template(scene, play.Vault, kingGroup, north));
         Drone(scene);
 
         HellNavigation.Build(scene, ground, play.Vault);
