@@ -115,9 +115,9 @@ internal static class HellFeatures
         fountain.Add(new AudioLife());
         var bubble = new AnimationClip("Bubble", 8f, loop: true).AddEvent(0.1f, "AudioLife.LifeSound");
         fountain.Add(new Animator { controller = new AnimatorController().State("Bubble", bubble) });
-        Looks.Add(fountain, "Basin", Mesh.Cylinder(2.5f, 0.6f), HellColours.FountainStone, new Vector3(0, 0.3f, 0));
+        SurfaceLook.Apply(Looks.Add(fountain, "Basin", Mesh.Cylinder(2.5f, 0.6f), HellColours.FountainStone, new Vector3(0, 0.3f, 0)), SurfaceTexture.Stone, 1.5f);
         Looks.Add(fountain, "Water", Mesh.Cylinder(2.2f, 0.02f), HellColours.HolyWater, new Vector3(0, 0.61f, 0)).GetComponent<MeshRenderer>()!.emissive = true;
-        Looks.Add(fountain, "Spout", Mesh.Cylinder(0.25f, 1.4f), HellColours.FountainStone, new Vector3(0, 1.3f, 0));
+        SurfaceLook.Apply(Looks.Add(fountain, "Spout", Mesh.Cylinder(0.25f, 1.4f), HellColours.FountainStone, new Vector3(0, 1.3f, 0)), SurfaceTexture.Stone, 1.5f);
     }
 
     /// <summary>The six hearts of the arena: two on the fountain's rim, four floating by the walls at jump height.</summary>

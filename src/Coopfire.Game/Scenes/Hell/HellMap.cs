@@ -12,8 +12,6 @@ internal static class HellMap
 {
     private readonly record struct Wall(string Name, Vector3 Centre, Vector3 Size);
 
-    private readonly record struct Crack(float X, float Z, float Length, float Yaw);
-
     /// <summary>The four walls, 4 m of black stone; their caps continue them invisibly from y 4 to y 12.</summary>
     private static readonly Wall[] _walls =
     [
@@ -30,14 +28,6 @@ internal static class HellMap
         new(-34, -6), new(34, -22), new(-24, 36), new(24, 36),
     ];
 
-    /// <summary>Glowing cracks in the basalt: long thin emissive strips lying on the floor.</summary>
-    private static readonly Crack[] _cracks =
-    [
-        new(-30, 30, 9, 30), new(-8, 28, 6, -50), new(20, 18, 10, 70), new(36, 8, 7, 15),
-        new(-38, -16, 8, -20), new(-18, -26, 9, 60), new(4, -22, 7, -35), new(26, -34, 10, 10),
-        new(30, -8, 6, 80), new(-4, -40, 8, 95), new(-26, 2, 5, 40), new(10, 30, 6, 120),
-    ];
-
     /// <summary>The dais ring's centre and radius: the King's place.</summary>
     public static readonly Vector3 Dais = new(0, 0.025f, 10);
 
@@ -45,14 +35,8 @@ internal static class HellMap
 
     public static SceneObject Ground(Scene scene)
     {
-        var ground = Bodies.SolidBox(scene, "Ground", new Vector3(0, -0.5f, 0), new Vector3(90, 1, 90), PlayPalette.Basalt);
-        var strip = Mesh.Box(new Vector3(0.25f, 0.02f, 1f));
-        foreach (var crack in _cracks)
-        {
-            var look = Looks.Add(ground, "Crack", strip, HellColours.Crack, new Vector3(crack.X, 0.51f, crack.Z), new Vector3(0, crack.Yaw, 0), new Vector3(1, 1, crack.Length));
-            look.GetComponent<MeshRenderer>()!.emissive = true;
-        }
-        return ground;
+        // The basalt pattern carries the glowing cracks.
+        return SurfaceLook.Apply(Bodies.SolidBox(scene, "Ground", new Vector3(0, -0.5f, 0), new Vector3(90, 1, 90), PlayPalette.Basalt), SurfaceTexture.Basalt, 8f, castsShadow: false);
     }
 
     /// <summary>The walls, their invisible caps and the invisible ceiling at 12–13 m: repeated jumps never take the knight out.</summary>
@@ -61,6 +45,7 @@ internal static class HellMap
         var walls = scene.Create("Walls");
         foreach (var wall in _walls)
             Bodies.SolidBox(scene, "Wall" + wall.Name, wall.Centre, wall.Size, HellColours.BlackStone, walls);
+        SurfaceLook.Apply(walls, SurfaceTexture.Stone, 3f);
         var cage = scene.Create("WallCaps");
         foreach (var wall in _walls)
             Invisible(scene, cage, "Cap" + wall.Name, new Vector3(wall.Centre.X, 8, wall.Centre.Z), new Vector3(wall.Size.X, 8, wall.Size.Z));
@@ -88,6 +73,7 @@ internal static class HellMap
             Looks.Add(pillar, "Capital", Mesh.Cylinder(1.8f, 0.4f), PlayPalette.Basalt, new Vector3(0, 3.2f, 0));
             Looks.Add(pillar, "Glow", Mesh.Cylinder(1.55f, 0.15f), HellColours.Crack, new Vector3(0, -2.4f, 0)).GetComponent<MeshRenderer>()!.emissive = true;
         }
+        SurfaceLook.Apply(group, SurfaceTexture.Stone, 3f);
     }
 
     /// <summary>The central dais: an octagonal disc with a gold rim, only drawn (the King stands on it without a collider).</summary>

@@ -85,8 +85,7 @@ public sealed class HellSceneBuilder : SceneBuilder
         var sun = scene.Create("Sun");
         sun.Rotation = VectorMath.Euler(-55f, -20f);
         sun.Add(new Light { kind = LightKind.Directional, colour = new Colour(1f, 0.45f, 0.35f), intensity = 0.4f });
-        // Brighter than a dim pit would be: on the dark basalt the knight and the devils must still read.
-        sun.Add(new Light { kind = LightKind.Ambient, colour = new Colour(1f, 0.85f, 0.8f), intensity = 0.55f });
+        sun.Add(new Light { kind = LightKind.Ambient, colour = Colour.White, intensity = 0.2f });
     }
 
     private static void MainCamera(Scene scene, SceneObject hero)
@@ -95,7 +94,7 @@ public sealed class HellSceneBuilder : SceneBuilder
         camera.Tag = Camera.MainCameraTag;
         camera.Position = hero.Position + new Vector3(0, 16, -12);
         camera.LookAt(hero.Position);
-        camera.Add(new Camera { fieldOfView = 60f, background = new Colour(0.08f, 0.02f, 0.02f) });
+        camera.Add(new Camera { fieldOfView = 60f, background = new Colour(0.08f, 0.02f, 0.02f), playArea = new Vector4(-45, -45, 45, 45) });
         camera.Add(new CameraFollow { target = hero, offset = new Vector3(0, 16, -12), smoothSpeed = 0.5f });
     }
 
