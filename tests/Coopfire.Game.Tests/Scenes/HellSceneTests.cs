@@ -19,12 +19,14 @@ namespace Coopfire.Game.Tests.Scenes;
 /// <summary>The pit's wiring, checked against the level design's tables.</summary>
 public class HellSceneTests
 {
-    /// <summary>Fields the code fills itself when the component starts.</summary>
+    /// <summary>Fields the code fills itself when the component starts, or that the level design leaves blank on purpose.</summary>
     private static readonly HashSet<(string Class, string Field)> _filledByCode =
     [
         (nameof(KoZombi), "rig"), (nameof(ChickenZombi), "rig"), (nameof(EnemyScript), "rig"),
         (nameof(EnemyController), "agent"), (nameof(EnemyController), "target"), (nameof(SampleAgent), "agent"),
         (nameof(Audio), "audioData"), (nameof(AudioLife), "audioSource"),
+        // A play screen's canvases name no page action: the keys keep their own uses (the arrows aim).
+        (nameof(UICanvas), "primaryButton"),
     ];
 
     [Fact]
