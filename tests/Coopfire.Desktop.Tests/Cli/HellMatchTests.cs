@@ -5,21 +5,23 @@ using Coopfire.Desktop.Cli;
 using Coopfire.Engine.Core;
 using Coopfire.Engine.Scenes;
 using Coopfire.Game.Enemies;
+using Coopfire.Game.Pickups;
 using Coopfire.Game.Scenes;
 
 namespace Coopfire.Desktop.Tests.Cli;
 
-/// <summary>The pit's matches run alone: the kill counter is process-wide, and other tests' reports list it.</summary>
-[CollectionDefinition(nameof(HellMatchTests), DisableParallelization = true)]
-public sealed class HellMatchesRunAlone;
-
 /// <summary>Whole matches of the pit played through the command line with scripted input, read back from the run's report.</summary>
-[Collection(nameof(HellMatchTests))]
+[Collection(ProcessWideScores.Name)]
 public sealed class HellMatchTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("coopfire-hell-").FullName;
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose()
+    {
+        Directory.Delete(_dir, recursive: true);
+        // The matches ran in this process: the counter goes back to how the other tests' runs expect to find it.
+        PointsH.Score = 0;
+    }
 
     /// <summary>
     /// The countdown, then the aim stick held north and the sword and the gun in turn every 0.35 s until the gong falls; then
