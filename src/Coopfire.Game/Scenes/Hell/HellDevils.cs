@@ -68,6 +68,8 @@ internal static class HellDevils
             devil.Tag = "Ordog";
             devil.Add(new CapsuleCollider { isTrigger = true, radius = kind.Radius, height = kind.Height, center = kind.Centre });
             Bodies.Creature(devil);
+            // Devils react to shots, the blade, hearts and the embers, never to one another.
+            Bodies.InCrowd(devil);
             kind.Movement(devil, context);
             devil.Add(new CollectH());
             devil.Add(new DelZombi { bloodSplash = emberSplash });

@@ -92,6 +92,8 @@ internal static class HellFeatures
         ghost.Position = new Vector3(34, 1.6f, 34);
         ghost.Add(new SphereCollider { isTrigger = true, radius = 8f, layer = PhysicsLayer.NoRay });
         Bodies.Creature(ghost);
+        // Her haunt spits at the knight alone: the devils inside it cost no pair work.
+        Bodies.InCrowd(ghost);
         ghost.Add(new ChickenZombi { target = hero, speed = 4f });
         Looks.Add(ghost, "Body", Mesh.Sphere(0.7f), HellColours.Ghost, Vector3.Zero);
         Looks.ForwardCone(ghost, "Beak", 0.07f, 0.2f, HellColours.Beak, new Vector3(0, 0.1f, 0.75f));

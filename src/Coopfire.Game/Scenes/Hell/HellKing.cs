@@ -46,6 +46,7 @@ internal static class HellKing
         king.Rotation = VectorMath.Yaw(180f);
         king.Add(new CapsuleCollider { isTrigger = true, radius = 1.2f, height = 4.4f, center = new Vector3(0, 1.2f, 0) });
         Bodies.Creature(king);
+        Bodies.InCrowd(king);
         king.Add(new KBossController_Script { Health = 300f, CanvasThankY = victoryPanel, kLife = hearts, kApu = chains });
         king.Add(new KoZombi { target = hero, speed = 6f, Enabled = false });
         Look(king);
@@ -53,6 +54,8 @@ internal static class HellKing
         // At pivot height, so his fireballs fly at the knight's height.
         var maw = king.CreateChild("KingMaw");
         maw.Add(new SphereCollider { isTrigger = true, radius = 7f, layer = PhysicsLayer.NoRay });
+        // His breath is for the knight alone, as his body reacts only to shots and the knight's touch.
+        Bodies.InCrowd(maw);
         var eye = maw.CreateChild("KingMawEye");
         eye.LocalPosition = new Vector3(0, 0, 1.4f);
         maw.Add(new GhostShoot { playerCamera = eye.Add(new Camera()), bulletPrefab = fireball });

@@ -36,10 +36,12 @@ public sealed class HellSceneBuilder : SceneBuilder
         var hero = HellKnight.Build(scene, ShotTemplates.PlayerShot(new Bullet { speed = 50f, lifeDuration = 0.2f }));
         MainCamera(scene, hero);
         scene.Create("PlayerRegistry").Add(new PlayerManager { player = hero });
+        var knight = hero.GetComponent<PlayerControllerH_Script>()!;
 
         var play = PlayScene.Build<PauseMenuH>(scene, new PlayMode
         {
             Bar = new HealtBarH(),
+            Health = () => knight.Health,
             GameOverTitle = "YOU FELL IN HELL",
             GameOverInfo = "Devils sent back:",
             VictoryTitle = "THE DEVIL KING IS SLAIN",
