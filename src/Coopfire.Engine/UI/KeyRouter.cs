@@ -311,7 +311,8 @@ internal sealed class KeyRouter(UISystem ui, PointerRouter pointers)
             var direction = Vector2.Zero;
             if (ui.Uncovered(controls[i].DrawIndex))
             {
-                direction = KeyDirection(input, Key.W, Key.S, Key.A, Key.D) + KeyDirection(input, Key.Up, Key.Down, Key.Left, Key.Right);
+                // The arrows stay the look stick's: a pad walks and an arrow-driven stick aims at the same time.
+                direction = KeyDirection(input, Key.W, Key.S, Key.A, Key.D);
                 if (direction == Vector2.Zero)
                     direction = input.LeftStick;
                 if (direction.LengthSquared() > 1f)

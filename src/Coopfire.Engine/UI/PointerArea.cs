@@ -11,7 +11,7 @@ namespace Coopfire.Engine.UI;
 /// drags and the release reach it wherever the pointer goes. A drag is raised in each frame the pointer
 /// moved. If the area's object becomes inactive while held, the pointer is let go without a release; a hidden or
 /// switched-off area takes no pointer or key, and direction keys held across the hiding press it again only once they change.</para>
-/// <para>With <see cref="directionKeys"/> set, held W/A/S/D or arrow keys (or the gamepad's left stick) act as
+/// <para>With <see cref="directionKeys"/> set, held W/A/S/D keys (or the gamepad's left stick; the arrows are the look stick's) act as
 /// a press, a drag to the centre of <see cref="keyPad"/> (or the parent element) plus the direction times
 /// half its width, and a release once no direction is held.</para>
 /// </remarks>

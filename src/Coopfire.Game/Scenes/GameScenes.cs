@@ -11,7 +11,7 @@ public static class GameScenes
         new Splash.SampleSceneBuilder(),
         new Menu.MenuSceneBuilder(),
         new Farm.FarmSceneBuilder(),
-        new PlaceholderPlayScene("HellGame", "THE PIT OF EMBERS"),
+        new Hell.HellSceneBuilder(),
         new Zombie.ZombieSceneBuilder(),
     ]);
 }

@@ -32,7 +32,10 @@ public static class GameSounds
         .Add(SoundNames.Thud, static () => Mix(Tone(0.18f, 150f, -500f, 0.8f, decay: 22f), LowPass(Noise(0.08f, 0.5f, decay: 45f, seed: 7), 0.15f)))
         .Add(SoundNames.Pop, static () => Mix(Tone(0.09f, 700f, 2600f, 0.5f, decay: 30f), Tone(0.05f, 1500f, 0f, 0.2f, decay: 70f)))
         .Add(SoundNames.RoundOverSting, static () => Notes([392f, 329.63f, 261.63f, 196f], 0.2f, 0.45f, 0.6f))
-        .Add(SoundNames.VictorySting, static () => Notes([523.25f, 659.25f, 783.99f, 1046.5f, 1318.5f], 0.13f, 0.45f, 0.7f));
+        .Add(SoundNames.VictorySting, static () => Notes([523.25f, 659.25f, 783.99f, 1046.5f, 1318.5f], 0.13f, 0.45f, 0.7f))
+        .Add(SoundNames.HellGunShot, static () => Mix(Noise(0.14f, 0.75f, decay: 30f, seed: 7), Tone(0.12f, 240f, -1400f, 0.45f, decay: 28f, square: true), Tone(0.3f, 1760f, 0f, 0.08f, decay: 14f)))
+        .Add(SoundNames.FountainChime, static () => Mix(Tone(1.6f, 1318.5f, 0f, 0.25f, decay: 2.5f), Tone(1.6f, 1975.5f, 0f, 0.15f, decay: 3.5f), Tone(1.6f, 2637f, 0f, 0.08f, decay: 4.5f)))
+        .Add(SoundNames.HellRumble, static () => Mix(LowPass(Noise(2.4f, 0.9f, decay: 0f, seed: 8), 0.02f), Tone(2.4f, 41f, 0f, 0.25f, decay: 0f), Tone(2.4f, 55f, 0f, 0.15f, decay: 0f)));
 
     /// <summary>The clip named <paramref name="name"/> (one of <see cref="SoundNames"/>).</summary>
     /// <exception cref="ArgumentException">The name is not a known sound; the message lists the known ones.</exception>

@@ -78,11 +78,21 @@ public static class SoundNames
     /// <summary>The rising fanfare under the victory panel.</summary>
     public const string VictorySting = "VictorySting";
 
+    /// <summary>The knight's gun in hell: a harder, ringing crack.</summary>
+    public const string HellGunShot = "HellGunShot";
+
+    /// <summary>The healing fountain's glassy chime.</summary>
+    public const string FountainChime = "FountainChime";
+
+    /// <summary>The pit's low rumble, made to loop.</summary>
+    public const string HellRumble = "HellRumble";
+
     /// <summary>Every name, in a fixed order.</summary>
     public static IReadOnlyList<string> All { get; } =
     [
         UiHover, UiClick, Jingle, CountdownBeep, CountdownGo, Shot, Shotgun, Explosion, Pickup, Hurt, Heal,
         ZombieGroan, BirdSong, Whistle, RoosterCrow, Bell, Gong, Throw, MenuTheme, FarmRadioSong, RadioClick,
         Thud, Pop, RoundOverSting, VictorySting,
+        HellGunShot, FountainChime, HellRumble,
     ];
 }

@@ -8,6 +8,7 @@ using Coopfire.Game.Scenes;
 
 namespace Coopfire.Desktop.Tests.Cli;
 
+[Collection(ProcessWideScores.Name)]
 public sealed class CommandLineTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("coopfire-cli-").FullName;

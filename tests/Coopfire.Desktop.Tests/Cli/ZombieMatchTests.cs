@@ -2,16 +2,23 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Coopfire.Desktop.Cli;
+using Coopfire.Game.Pickups;
 using Coopfire.Game.Scenes;
 
 namespace Coopfire.Desktop.Tests.Cli;
 
 /// <summary>A whole zombie match played from the command line with scripted input, as a player would.</summary>
+[Collection(ProcessWideScores.Name)]
 public sealed class ZombieMatchTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("coopfire-zombie-").FullName;
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose()
+    {
+        Directory.Delete(_dir, recursive: true);
+        // The match ran in this process: the counter goes back to how the other tests' runs expect to find it.
+        PointsZ.Score = 0;
+    }
 
     /// <summary>
     /// At 20 frames a second the survivor walks 8 m a second. He takes the pistol when its case opens at 13 s, steps on the three

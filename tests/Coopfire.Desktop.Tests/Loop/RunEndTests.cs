@@ -5,6 +5,7 @@ using Coopfire.Desktop.Tests.Window;
 namespace Coopfire.Desktop.Tests.Loop;
 
 /// <summary>How runs end: the same way in the window and headless, on signals, on a closed window, and exactly again.</summary>
+[Collection(Cli.ProcessWideScores.Name)]
 public sealed class RunEndTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("coopfire-end-").FullName;

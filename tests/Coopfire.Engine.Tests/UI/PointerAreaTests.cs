@@ -70,4 +70,16 @@ public class PointerAreaTests
             ["down 200 560", "drag 320 560", $"drag {200 + diagonal} {560 - diagonal}", $"up {200 + diagonal} {560 - diagonal}"],
             Journal(scene));
     }
+
+    [Fact]
+    public void DirectionKeys_LeaveTheArrowsToTheLookStick()
+    {
+        var scene = Pad(directionKeys: true);
+        scene.UI.Input.SetKey(Key.Up, true);
+        scene.Step();
+        scene.UI.Input.SetKey(Key.Up, false);
+        scene.Step();
+
+        Assert.Empty(Journal(scene));
+    }
 }

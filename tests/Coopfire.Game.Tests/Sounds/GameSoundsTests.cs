@@ -27,6 +27,7 @@ public class GameSoundsTests
     [Theory]
     [InlineData(SoundNames.MenuTheme)]
     [InlineData(SoundNames.FarmRadioSong)]
+    [InlineData(SoundNames.HellRumble)]
     public void Loops_EndNearSilence_SoTheyLoopWithoutAClick(string name)
     {
         var samples = GameSounds.Get(name).Samples;
