@@ -38,6 +38,7 @@ public sealed class ZombieSceneBuilder : SceneBuilder
         var play = PlayScene.Build<PauseMenuZ>(scene, new PlayMode
         {
             Bar = new HealthBarZ(),
+            Health = () => survivor.State.Health,
             GameOverTitle = "THE DEAD GOT YOU",
             GameOverInfo = "Zombies put down:",
             VictoryTitle = "THE ZOMBIE KING IS DEAD",
