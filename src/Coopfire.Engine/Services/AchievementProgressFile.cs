@@ -20,6 +20,7 @@ public sealed class AchievementProgressFile
     public const string FileName = "achievements.json";
 
     private readonly Action<string> _warn;
+    private readonly KeptFile _file;
     private bool _inMemory;
 
     /// <summary>Keeps progress in <paramref name="folder"/>; problems go to <paramref name="warn"/>, one line each.</summary>
@@ -29,40 +30,21 @@ public sealed class AchievementProgressFile
         ArgumentNullException.ThrowIfNull(warn);
         Folder = folder;
         _warn = warn;
+        _file = new KeptFile(folder, FileName, "Achievements file", "started with no progress", warn);
     }
 
     /// <summary>The folder holding the file.</summary>
     public string Folder { get; }
 
     /// <summary>The file's full path.</summary>
-    public string FilePath => Path.Combine(Folder, FileName);
+    public string FilePath => _file.FilePath;
 
     /// <summary>Adds the stored progress to <paramref name="progress"/> (removing temporary files a killed save left).</summary>
     public void Load(Dictionary<string, double> progress)
     {
         ArgumentNullException.ThrowIfNull(progress);
-        AtomicFile.RemoveStaleTemporaries(Folder, FileName);
-        string text;
-        try
-        {
-            switch (BoundedFile.TryRead(FilePath, BoundedFile.SmallFileLimit, regularOnly: true, out text))
-            {
-                case FileReadOutcome.Missing:
-                    return;
-                case FileReadOutcome.NotARegularFile:
-                    KeepAside("is not a regular file");
-                    return;
-                case FileReadOutcome.TooLarge:
-                    KeepAside($"is larger than {BoundedFile.SmallFileLimit / (1 << 20)} MB");
-                    return;
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            KeepAside($"cannot be read ({RawText.Escape(e.Message)})");
-            return;
-        }
-        Parse(text, progress);
+        if (_file.TryRead(out var text))
+            Parse(text, progress);
     }
 
     /// <summary>Writes <paramref name="progress"/> over the file, unless the folder already refused a write this run.</summary>
@@ -97,7 +79,7 @@ public sealed class AchievementProgressFile
             using var document = JsonDocument.Parse(text);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                KeepAside("is not a JSON object of percentages");
+                _file.KeepAside("is not a JSON object of percentages");
                 return;
             }
             foreach (var property in document.RootElement.EnumerateObject())
@@ -111,24 +93,11 @@ public sealed class AchievementProgressFile
         }
         catch (JsonException)
         {
-            KeepAside("is not a JSON object of percentages");
+            _file.KeepAside("is not a JSON object of percentages");
             return;
         }
         if (ignored is not null)
             _warn(RawText.Escape(string.Create(CultureInfo.InvariantCulture, $"Achievements file '{FilePath}': ignored {string.Join(", ", ignored)} (not a percentage from 0 to 100); the others keep their progress.")));
     }
 
-    private void KeepAside(string problem)
-    {
-        var badPath = FilePath + ".bad";
-        try
-        {
-            File.Move(FilePath, badPath, overwrite: true);
-            _warn($"Achievements file {RawText.Quote(FilePath)} {problem}; moved it aside as {RawText.Quote(badPath)} and started with no progress.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _warn($"Achievements file {RawText.Quote(FilePath)} {problem}; started with no progress (it could not be moved aside: {RawText.Escape(e.Message)}).");
-        }
-    }
 }

@@ -23,6 +23,7 @@ public sealed class FilePreferences : IPreferences
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly Action<string> _warn;
+    private readonly KeptFile _file;
     private bool _inMemory;
 
     /// <summary>Reads the preferences of <paramref name="folder"/>; problems go to <paramref name="warn"/>, one line each.</summary>
@@ -32,6 +33,7 @@ public sealed class FilePreferences : IPreferences
         ArgumentNullException.ThrowIfNull(warn);
         Folder = folder;
         _warn = warn;
+        _file = new KeptFile(folder, FileName, "Preferences file", "started from defaults", warn);
         Load();
     }
 
@@ -39,7 +41,7 @@ public sealed class FilePreferences : IPreferences
     public string Folder { get; }
 
     /// <summary>The file's full path.</summary>
-    public string FilePath => Path.Combine(Folder, FileName);
+    public string FilePath => _file.FilePath;
 
     /// <summary>True once writes failed and the values live in memory only.</summary>
     public bool InMemoryOnly => _inMemory;
@@ -61,28 +63,8 @@ public sealed class FilePreferences : IPreferences
 
     private void Load()
     {
-        AtomicFile.RemoveStaleTemporaries(Folder, FileName);
-        string text;
-        try
-        {
-            switch (BoundedFile.TryRead(FilePath, BoundedFile.SmallFileLimit, regularOnly: true, out text))
-            {
-                case FileReadOutcome.Missing:
-                    return;
-                case FileReadOutcome.NotARegularFile:
-                    KeepAside("is not a regular file");
-                    return;
-                case FileReadOutcome.TooLarge:
-                    KeepAside($"is larger than {BoundedFile.SmallFileLimit / (1 << 20)} MB");
-                    return;
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            KeepAside($"cannot be read ({RawText.Escape(e.Message)})");
-            return;
-        }
-        Parse(text);
+        if (_file.TryRead(out var text))
+            Parse(text);
     }
 
     private void Parse(string text)
@@ -93,7 +75,7 @@ public sealed class FilePreferences : IPreferences
             using var document = JsonDocument.Parse(text);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                KeepAside("is not a JSON object of whole numbers");
+                _file.KeepAside("is not a JSON object of whole numbers");
                 return;
             }
             foreach (var property in document.RootElement.EnumerateObject())
@@ -107,7 +89,7 @@ public sealed class FilePreferences : IPreferences
         catch (JsonException)
         {
             _values.Clear();
-            KeepAside("is not a JSON object of whole numbers");
+            _file.KeepAside("is not a JSON object of whole numbers");
             return;
         }
         if (ignored is not null)
@@ -115,19 +97,6 @@ public sealed class FilePreferences : IPreferences
     }
 
     /// <summary>Moves the unreadable file aside, so that the next write starts a fresh one and the old one can still be looked at.</summary>
-    private void KeepAside(string problem)
-    {
-        var badPath = FilePath + ".bad";
-        try
-        {
-            File.Move(FilePath, badPath, overwrite: true);
-            _warn($"Preferences file {RawText.Quote(FilePath)} {problem}; moved it aside as {RawText.Quote(badPath)} and started from defaults.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _warn($"Preferences file {RawText.Quote(FilePath)} {problem}; started from defaults (it could not be moved aside: {RawText.Escape(e.Message)}).");
-        }
-    }
 
     private void Save()
     {
