@@ -1,9 +1,6 @@
-using System.Collections;
 using System.Numerics;
-using System.Reflection;
 using Coopfire.Engine.Animation;
 using Coopfire.Engine.Audio;
-using Coopfire.Engine.Core;
 using Coopfire.Engine.Physics;
 using Coopfire.Engine.Rendering;
 using Coopfire.Engine.UI;
@@ -29,6 +26,8 @@ public class FarmSceneTests
         (nameof(UICanvas), "primaryButton"),
     ];
 
+    private static readonly BlankReferences _blanks = new(_filledByCode, new HashSet<string> { "UIAudio" });
+
     [Fact]
     public void Farm_Builds_AndPlaysHalfAMinuteWithoutFaults()
     {
@@ -46,35 +45,11 @@ public class FarmSceneTests
         runtime.Scene.ForEachObject(missing, static (obj, missing) =>
         {
             foreach (var component in obj.Components)
-                CheckFields(component, missing);
+                _blanks.Check(component, missing);
         });
         Assert.Empty(missing);
     }
 
-    private static void CheckFields(Component component, List<string> missing)
-    {
-        var type = component.GetType();
-        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
-        {
-            if (field.FieldType.IsValueType || field.FieldType == typeof(string) || _filledByCode.Contains((type.Name, field.Name)))
-                continue;
-            // The interface sound source has no clip of its own: buttons play theirs on it as one-shots.
-            if (component is AudioSource && component.Object.Name == "UIAudio")
-                continue;
-            // The corn's renderer takes the merged mesh of its rows when the scene starts.
-            if (component is MeshRenderer && component.GetComponent<MesComb>() is not null)
-                continue;
-            var value = field.GetValue(component);
-            if (value is null)
-                missing.Add($"{component.Object.Path}: {type.Name}.{field.Name}");
-            else if (value is IList list)
-            {
-                for (var i = 0; i < list.Count; i++)
-                    if (list[i] is null)
-                        missing.Add($"{component.Object.Path}: {type.Name}.{field.Name}[{i}]");
-            }
-        }
-    }
 
     public static TheoryData<string, Type, Type, Vector3> Hens => new()
     {

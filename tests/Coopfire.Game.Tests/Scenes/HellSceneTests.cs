@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using System.Reflection;
 using Coopfire.Engine.Animation;
@@ -29,6 +28,8 @@ public class HellSceneTests
         (nameof(UICanvas), "primaryButton"),
     ];
 
+    private static readonly BlankReferences _blanks = new(_filledByCode, new HashSet<string> { "UIAudio" });
+
     [Fact]
     public void Pit_Builds_AndPlaysHalfAMinuteWithoutFaults()
     {
@@ -47,7 +48,7 @@ public class HellSceneTests
         runtime.Scene.ForEachObject(missing, static (obj, missing) =>
         {
             foreach (var component in obj.Components)
-                CheckFields(component, missing);
+                _blanks.Check(component, missing);
         });
         foreach (var template in Templates(runtime))
             Visit(template, missing);
@@ -89,35 +90,11 @@ public class HellSceneTests
     private static void Visit(SceneObject obj, List<string> missing)
     {
         foreach (var component in obj.Components)
-            CheckFields(component, missing);
+            _blanks.Check(component, missing);
         foreach (var child in obj.Children)
             Visit(child, missing);
     }
 
-    private static void CheckFields(Component component, List<string> missing)
-    {
-        var type = component.GetType();
-        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
-        {
-            if (field.FieldType.IsValueType || field.FieldType == typeof(string) || _filledByCode.Contains((type.Name, field.Name)))
-                continue;
-            // The interface sound source has no clip of its own: buttons play theirs on it as one-shots.
-            if (component is AudioSource && component.Object.Name == "UIAudio")
-                continue;
-            // The bones' renderer takes the merged mesh of its pieces when the scene starts.
-            if (component is MeshRenderer && component.GetComponent<MesComb>() is not null)
-                continue;
-            var value = field.GetValue(component);
-            if (value is null)
-                missing.Add($"{component.Object.Path}: {type.Name}.{field.Name}");
-            else if (value is IList list)
-            {
-                for (var i = 0; i < list.Count; i++)
-                    if (list[i] is null)
-                        missing.Add($"{component.Object.Path}: {type.Name}.{field.Name}[{i}]");
-            }
-        }
-    }
 
     public static TheoryData<string, string> Tags => new()
     {

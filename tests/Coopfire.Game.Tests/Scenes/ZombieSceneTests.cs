@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using System.Reflection;
 using Coopfire.Engine.Animation;
@@ -32,6 +31,8 @@ public class ZombieSceneTests
     /// <summary>Sources that play one-shots only, so they carry no clip of their own.</summary>
     private static readonly HashSet<string> _oneShotSources = ["UIAudio", "Survivor", "ChoirZone"];
 
+    private static readonly BlankReferences _blanks = new(_filledByCode, _oneShotSources);
+
     [Fact]
     public void Town_Builds_AndPlaysAMinuteWithoutFaults()
     {
@@ -49,7 +50,7 @@ public class ZombieSceneTests
         runtime.Scene.ForEachObject(missing, static (obj, missing) =>
         {
             foreach (var component in obj.Components)
-                CheckFields(component, missing);
+                _blanks.Check(component, missing);
         });
         // The one deliberate blank: the Butcher throws without a button.
         Assert.Equal(["ButcherGroup/Butcher: LaunchGrenade.bOOMB"], missing);
@@ -137,29 +138,6 @@ public class ZombieSceneTests
         Assert.Equal((key, pad), (button.key, button.gamepadButton));
     }
 
-    private static void CheckFields(Component component, List<string> missing)
-    {
-        var type = component.GetType();
-        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
-        {
-            if (field.FieldType.IsValueType || field.FieldType == typeof(string) || _filledByCode.Contains((type.Name, field.Name)))
-                continue;
-            if (component is AudioSource && _oneShotSources.Contains(component.Object.Name))
-                continue;
-            // The tombstones' renderer takes the merged mesh of its stones when the scene starts.
-            if (component is MeshRenderer && component.GetComponent<MesComb>() is not null)
-                continue;
-            var value = field.GetValue(component);
-            if (value is null)
-                missing.Add($"{component.Object.Path}: {type.Name}.{field.Name}");
-            else if (value is IList list)
-            {
-                for (var i = 0; i < list.Count; i++)
-                    if (list[i] is null)
-                        missing.Add($"{component.Object.Path}: {type.Name}.{field.Name}[{i}]");
-            }
-        }
-    }
 
     public static TheoryData<string, string> Tags => new()
     {
