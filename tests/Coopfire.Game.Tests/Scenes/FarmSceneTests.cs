@@ -249,9 +249,9 @@ public class FarmWiringTests
     {
         var runtime = FarmWorld.Start();
         var button = runtime.Get<Button>(path);
-        var bound = button.onClick.Handlers.Select(h => h.Target.GetType().Name + "." + h.Method).ToArray();
+        var bound = BoundHandlers.Names(button.onClick.Handlers);
         Assert.Equal(handlers, bound);
-        Assert.Equal(["btFX.HoverSound"], button.onPointerEnter.Handlers.Select(h => h.Target.GetType().Name + "." + h.Method).ToArray());
+        Assert.Equal(["btFX.HoverSound"], BoundHandlers.Names(button.onPointerEnter.Handlers));
         Assert.Same(runtime.Get<AudioSource>("UIAudio"), button.GetComponent<btFX>()!.myFx);
     }
 

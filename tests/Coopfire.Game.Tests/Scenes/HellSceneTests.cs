@@ -212,8 +212,8 @@ public class HellSceneTests
     {
         var runtime = HellWorld.Start();
         var button = runtime.Get<Button>(path);
-        Assert.Equal(handlers, button.onClick.Handlers.Select(h => h.Target.GetType().Name + "." + h.Method).ToArray());
-        Assert.Equal(["btFX.HoverSound"], button.onPointerEnter.Handlers.Select(h => h.Target.GetType().Name + "." + h.Method).ToArray());
+        Assert.Equal(handlers, BoundHandlers.Names(button.onClick.Handlers));
+        Assert.Equal(["btFX.HoverSound"], BoundHandlers.Names(button.onPointerEnter.Handlers));
         Assert.Same(runtime.Get<AudioSource>("UIAudio"), button.GetComponent<btFX>()!.myFx);
     }
 
@@ -247,9 +247,9 @@ public class HellSceneTests
         var area = knob.GetComponent<PointerArea>()!;
         Assert.True(area.directionKeys);
         Assert.Same(pad.pad, area.keyPad);
-        Assert.Equal(["JoyStick.OnPointerDown"], area.onPointerDown.Handlers.Select(h => h.Target.GetType().Name + "." + h.Method));
-        Assert.Equal(["JoyStick.OnDrag"], area.onDrag.Handlers.Select(h => h.Target.GetType().Name + "." + h.Method));
-        Assert.Equal(["JoyStick.OnPointerUp"], area.onPointerUp.Handlers.Select(h => h.Target.GetType().Name + "." + h.Method));
+        Assert.Equal(["JoyStick.OnPointerDown"], BoundHandlers.Names(area.onPointerDown.Handlers));
+        Assert.Equal(["JoyStick.OnDrag"], BoundHandlers.Names(area.onDrag.Handlers));
+        Assert.Equal(["JoyStick.OnPointerUp"], BoundHandlers.Names(area.onPointerUp.Handlers));
         Assert.Equal(StickRole.Look, runtime.Get<OnScreenStick>("HUD/ControlsGroup/AimStick").role);
         Assert.Equal(240f, pad.pad!.width);
     }

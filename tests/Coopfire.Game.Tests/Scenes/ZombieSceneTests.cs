@@ -115,8 +115,8 @@ public class ZombieSceneTests
     {
         var runtime = ZombieWorld.Start();
         var button = runtime.Get<Button>(path);
-        Assert.Equal(handlers, button.onClick.Handlers.Select(h => h.Target.GetType().Name + "." + h.Method).ToArray());
-        Assert.Equal(["btFX.HoverSound"], button.onPointerEnter.Handlers.Select(h => h.Target.GetType().Name + "." + h.Method).ToArray());
+        Assert.Equal(handlers, BoundHandlers.Names(button.onClick.Handlers));
+        Assert.Equal(["btFX.HoverSound"], BoundHandlers.Names(button.onPointerEnter.Handlers));
         Assert.Same(runtime.Get<AudioSource>("UIAudio"), button.GetComponent<btFX>()!.myFx);
     }
 
