@@ -8,6 +8,7 @@ internal sealed class ColliderShape(Collider owner, RigidBodyShape inner, JVecto
 {
     private readonly RigidBodyShape _inner = inner;
     private readonly JVector _offset = offset;
+    private readonly bool _centred = offset == JVector.Zero;
 
     public Collider Owner { get; } = owner;
 
@@ -29,8 +30,17 @@ internal sealed class ColliderShape(Collider owner, RigidBodyShape inner, JVecto
         point += _offset;
     }
 
+    /// <summary>True when the collider's centre is the body's origin, so the shape needs no moving.</summary>
+    public bool Centred => _centred;
+
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
     {
+        // Most volumes sit on their body's origin; the world refits every moving box each step.
+        if (_centred)
+        {
+            _inner.CalculateBoundingBox(orientation, position, out box);
+            return;
+        }
         var moved = position + JVector.Transform(_offset, orientation);
         _inner.CalculateBoundingBox(orientation, moved, out box);
     }

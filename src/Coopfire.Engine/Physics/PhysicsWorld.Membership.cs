@@ -197,11 +197,10 @@ public sealed partial class PhysicsWorld
 
     private static void ApplySettings(RigidBody rigidBody, bool force)
     {
-        var body = rigidBody.Body!;
-        var settings = new RigidBody.AppliedSettings(rigidBody.mass, rigidBody.useGravity, rigidBody.isKinematic, rigidBody.freezeRotation, rigidBody.continuousCollision);
-        if (!force && !rigidBody.ShapesChanged && settings == rigidBody.Applied)
+        if (!force && !rigidBody.ShapesChanged && rigidBody.Applied.Matches(rigidBody))
             return;
-        rigidBody.Applied = settings;
+        var body = rigidBody.Body!;
+        rigidBody.Applied = new RigidBody.AppliedSettings(rigidBody.mass, rigidBody.useGravity, rigidBody.isKinematic, rigidBody.freezeRotation, rigidBody.continuousCollision);
         rigidBody.ShapesChanged = false;
         var kinematic = rigidBody.isKinematic;
         body.MotionType = kinematic ? MotionType.Kinematic : MotionType.Dynamic;

@@ -54,20 +54,27 @@ public sealed partial class PhysicsWorld
                 if (!rigidBody.Resting)
                 {
                     rigidBody.Resting = true;
+                    rigidBody.SettleVelocity(body);
                     body.SetActivationState(false);
                 }
                 continue;
             }
             var wake = rigidBody.Resting;
             rigidBody.Resting = false;
-            ApplySettings(rigidBody, force: false);
 
             var moving = rigidBody.TakeMove(out var target);
             var position = obj.Position;
-            if (position != rigidBody.SyncedPosition && !(moving && position == target))
-            {
-                // A direct placement; one made after a physics move was asked for wins over the move.
+            // A direct placement; one made after a physics move was asked for wins over the move.
+            var placed = position != rigidBody.SyncedPosition && !(moving && position == target);
+            if (placed)
                 moving = false;
+            // A kinematic body moving again keeps the last move's velocity until this move's replaces it.
+            if (!moving || !rigidBody.isKinematic)
+                rigidBody.SettleVelocity(body);
+            ApplySettings(rigidBody, force: false);
+
+            if (placed)
+            {
                 wake = true;
                 if (!rigidBody.isKinematic)
                 {
@@ -102,7 +109,8 @@ public sealed partial class PhysicsWorld
 
             if (moving)
             {
-                Vector3 current = body.Velocity;
+                Vector3 current = rigidBody.ZeroVelocityOwed ? Vector3.Zero : body.Velocity;
+                rigidBody.ZeroVelocityOwed = false;
                 Vector3 from = body.Position;
                 var moveVelocity = (target - from) / stepSeconds;
                 rigidBody.BeginMove(target, current, moveVelocity);
@@ -133,10 +141,21 @@ public sealed partial class PhysicsWorld
             var obj = rigidBody.Object;
             if (rigidBody.EndMove(out var target, out var before, out var moveVelocity))
             {
-                Vector3 after = body.Velocity;
-                body.Velocity = rigidBody.isKinematic ? before : before + (after - moveVelocity);
-                // A kinematic move lands on its target exactly; the body keeps the step's rounding, far below any contact margin.
-                obj.Position = rigidBody.isKinematic ? target : body.Position;
+                if (!rigidBody.isKinematic)
+                {
+                    Vector3 after = body.Velocity;
+                    body.Velocity = before + (after - moveVelocity);
+                    obj.Position = body.Position;
+                }
+                else
+                {
+                    if (before == Vector3.Zero)
+                        rigidBody.ZeroVelocityOwed = true;
+                    else
+                        body.Velocity = before;
+                    // A kinematic move lands on its target exactly; the body keeps the step's rounding, far below any contact margin.
+                    obj.Position = target;
+                }
             }
             else if (!body.IsActive || (rigidBody.isKinematic && body.Velocity == JVector.Zero && body.AngularVelocity == JVector.Zero))
             {

@@ -61,7 +61,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _previousPairs.Count; i++)
         {
             var (a, b) = _previousPairs[i];
-            if (!Counts(a, b) || _overlaps.Contains(PairKey(a.Id, b.Id)))
+            if (_overlaps.Contains(PairKey(a.Id, b.Id)) || !Counts(a, b))
                 continue;
             if (Overlaps(a, b))
                 Record(a, b);
@@ -182,6 +182,8 @@ public sealed partial class PhysicsWorld
 
     private static JVector Centre(ColliderShape shape, JRigidBody host)
     {
+        if (shape.Centred)
+            return host.Position;
         var orientation = host.Orientation;
         var offset = shape.Offset;
         return host.Position + JVector.Transform(offset, orientation);

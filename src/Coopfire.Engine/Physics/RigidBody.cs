@@ -1,5 +1,6 @@
 using System.Numerics;
 using Coopfire.Engine.Core;
+using Jitter2.LinearMath;
 using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Coopfire.Engine.Physics;
@@ -40,6 +41,8 @@ public sealed class RigidBody : Component
     private Vector3 _movingTarget;
     private Vector3 _velocityBeforeMove;
     private Vector3 _moveVelocity;
+    private bool _forcePending;
+    private bool _zeroVelocityOwed;
     private bool _shapesChanged;
 
     internal JRigidBody? Body { get; set; }
@@ -74,10 +77,11 @@ public sealed class RigidBody : Component
     /// <summary>Linear velocity in metres per second (world axes). Setting it replaces the whole velocity at once.</summary>
     public Vector3 velocity
     {
-        get => Body is { } body ? body.Velocity : _velocity;
+        get => Body is { } body ? (_zeroVelocityOwed ? Vector3.Zero : body.Velocity) : _velocity;
         set
         {
             _velocity = value;
+            _zeroVelocityOwed = false;
             if (Body is { } body)
             {
                 body.Velocity = value;
@@ -94,6 +98,7 @@ public sealed class RigidBody : Component
             _pendingImpulse += force;
         else
             _pendingForce += force;
+        _forcePending = true;
     }
 
     /// <summary>
@@ -160,12 +165,40 @@ public sealed class RigidBody : Component
     /// <summary>Takes the velocity change owed to forces and impulses added since the last step.</summary>
     internal Vector3 TakeVelocityChange(float stepSeconds, float bodyMass)
     {
+        if (!_forcePending)
+            return Vector3.Zero;
+        _forcePending = false;
         var change = (_pendingImpulse + _pendingForce * stepSeconds) / bodyMass;
         _pendingImpulse = Vector3.Zero;
         _pendingForce = Vector3.Zero;
         return change;
     }
 
+    /// <summary>
+    /// True while a kinematic body still carries its last physics move's velocity while its own is zero: the zero is
+    /// handed back only when the body next steps without a move, so a chaser moving every step sets its velocity once a step.
+    /// </summary>
+    internal bool ZeroVelocityOwed
+    {
+        get => _zeroVelocityOwed;
+        set => _zeroVelocityOwed = value;
+    }
+
+    /// <summary>Hands the body its own zero velocity back, if a finished move still leaves the move's velocity on it.</summary>
+    internal void SettleVelocity(JRigidBody body)
+    {
+        if (!_zeroVelocityOwed)
+            return;
+        _zeroVelocityOwed = false;
+        body.Velocity = JVector.Zero;
+    }
+
     /// <summary>The settings last handed to the physics body, so that changes of the public fields are applied once.</summary>
-    internal readonly record struct AppliedSettings(float Mass, bool UseGravity, bool IsKinematic, bool FreezeRotation, bool ContinuousCollision);
+    internal readonly record struct AppliedSettings(float Mass, bool UseGravity, bool IsKinematic, bool FreezeRotation, bool ContinuousCollision)
+    {
+        /// <summary>Whether the body's fields still hold these settings (a NaN mass matches itself, as in equality).</summary>
+        public bool Matches(RigidBody rigidBody) =>
+            IsKinematic == rigidBody.isKinematic && UseGravity == rigidBody.useGravity && FreezeRotation == rigidBody.freezeRotation
+            && ContinuousCollision == rigidBody.continuousCollision && Mass.Equals(rigidBody.mass);
+    }
 }

@@ -279,4 +279,64 @@ public class RigidBodyTests
         runtime.Steps(5);
         Assert.True(body.Object.Position.Y < held.Y);
     }
+
+    /// <summary>What happens to a kinematic body between its last physics move and the steps after it.</summary>
+    public enum AfterMoves
+    {
+        Nothing,
+        SwitchedOffAndOn,
+        MadeDynamicWithoutGravity,
+    }
+
+    [Theory]
+    [InlineData(1f / 120f, AfterMoves.Nothing)]
+    [InlineData(1f / 50f, AfterMoves.Nothing)]
+    [InlineData(1f / 30f, AfterMoves.Nothing)]
+    [InlineData(1f / 60f, AfterMoves.SwitchedOffAndOn)]
+    [InlineData(1f / 30f, AfterMoves.SwitchedOffAndOn)]
+    [InlineData(1f / 60f, AfterMoves.MadeDynamicWithoutGravity)]
+    public void KinematicBody_StopsWhereItsLastMoveEnded_WhenMovesStop(float frame, AfterMoves then)
+    {
+        var (runtime, body) = OneBody(static b => b.isKinematic = true);
+        for (var k = 0; k < 10; k++)
+        {
+            body.MovePosition(body.Object.Position + new Vector3(0.1f, 0f, 0f));
+            runtime.Step(frame);
+            Assert.Equal(Vector3.Zero, body.velocity);
+        }
+        runtime.StepOnce();
+        var stopped = body.Object.Position;
+
+        if (then == AfterMoves.SwitchedOffAndOn)
+        {
+            body.Object.SetActive(false);
+            runtime.Steps(3);
+            body.Object.SetActive(true);
+        }
+        else if (then == AfterMoves.MadeDynamicWithoutGravity)
+        {
+            body.useGravity = false;
+            body.isKinematic = false;
+        }
+        runtime.Steps(10);
+
+        AssertNear(stopped, body.Object.Position);
+        Assert.Equal(Vector3.Zero, body.velocity);
+    }
+
+    [Fact]
+    public void KinematicBody_KeepsItsOwnVelocity_AfterAPhysicsMove()
+    {
+        var (runtime, body) = OneBody(static b => b.isKinematic = true);
+        runtime.StepOnce();
+        body.velocity = new Vector3(0f, 0f, 1f);
+
+        body.MovePosition(new Vector3(0.5f, 0f, 0f));
+        runtime.StepOnce();
+        AssertNear(new Vector3(0.5f, 0f, 0f), body.Object.Position);
+        AssertNear(new Vector3(0f, 0f, 1f), body.velocity);
+
+        runtime.Steps(5);
+        AssertNear(new Vector3(0.5f, 0f, 0.1f), body.Object.Position);
+    }
 }
