@@ -21,7 +21,6 @@ internal sealed class LitProgram
         GroundAmbient = Location("groundAmbient");
         SunDirection = Location("sunDirection");
         SunColour = Location("sunColour");
-        PointCount = Location("pointCount");
         PointPositions = Location("pointPositions");
         PointColours = Location("pointColours");
         PointRanges = Location("pointRanges");
@@ -46,7 +45,6 @@ internal sealed class LitProgram
     public int GroundAmbient { get; }
     public int SunDirection { get; }
     public int SunColour { get; }
-    public int PointCount { get; }
     public int PointPositions { get; }
     public int PointColours { get; }
     public int PointRanges { get; }

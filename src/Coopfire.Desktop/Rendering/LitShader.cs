@@ -10,7 +10,7 @@ namespace Coopfire.Desktop.Rendering;
 /// pattern laid in world space, then fog toward the background colour by distance and past the play area's edge.
 /// </summary>
 /// <remarks>
-/// Each combination of surface kind and shadow map is its own compiled variant (<see cref="LitProgram"/>); the
+/// Each combination of surface kind, shadow map and point-light count is its own compiled variant (<see cref="LitProgram"/>); the
 /// setters bring the variant a draw uses up to date, so a draw right after them with <see cref="Material"/> is right.
 /// </remarks>
 internal sealed unsafe class LitShader : IDisposable
@@ -51,7 +51,9 @@ internal sealed unsafe class LitShader : IDisposable
         """;
 
     // The point-light falloff is Light.StrengthAt's: (1 - (d / range)^2)^2, nothing beyond the range.
-    // SURFACE: 0 plain, 1 pattern, 2 moving water, 3 glowing cracks; SHADOW: 1 samples the sun's depth map.
+    // SURFACE: 0 plain, 1 pattern, 2 moving water, 3 glowing cracks; SHADOW: 1 samples the sun's depth map;
+    // POINTS: the point lights the variant takes (0, 4 or 8; a draw's unused ones are dark). A fixed count unrolls
+    // the loop: the software rasteriser pays dearly for a loop bound read from a uniform, even when it is zero.
     private const string FragmentBody = """
         in vec3 fragPosition;
         in vec3 fragNormal;
@@ -64,10 +66,11 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 groundAmbient;
         uniform vec3 sunDirection;
         uniform vec3 sunColour;
-        uniform int pointCount;
-        uniform vec3 pointPositions[8];
-        uniform vec3 pointColours[8];
-        uniform float pointRanges[8];
+        #if POINTS > 0
+        uniform vec3 pointPositions[POINTS];
+        uniform vec3 pointColours[POINTS];
+        uniform float pointRanges[POINTS];
+        #endif
         uniform vec3 viewPosition;
         uniform vec3 fogColour;
         uniform float fogDensity;
@@ -137,7 +140,8 @@ internal sealed unsafe class LitShader : IDisposable
                 facing *= sunShadow();
         #endif
             light += sunColour * facing;
-            for (int i = 0; i < pointCount; i++)
+        #if POINTS > 0
+            for (int i = 0; i < POINTS; i++)
             {
                 vec3 toLight = pointPositions[i] - fragPosition;
                 float distance = length(toLight);
@@ -145,6 +149,7 @@ internal sealed unsafe class LitShader : IDisposable
                 float falloff = (1.0 - x * x) * (1.0 - x * x);
                 light += pointColours[i] * falloff * max(dot(n, toLight / max(distance, 0.0001)), 0.0);
             }
+        #endif
             vec3 colour = mix(base.rgb * light, base.rgb, emissive) + vec3(1.0, 0.45, 0.1) * glow;
             float depth = fogDensity * length(viewPosition - fragPosition);
             float fog = 1.0 - exp(-depth * depth);
@@ -155,7 +160,8 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private readonly LitProgram[] _programs = new LitProgram[SurfaceKinds * 2];
+    // Per surface kind and shadow map: no point lights, MaxPointLights of them and Slots of them (unused ones dark).
+    private readonly LitProgram?[] _programs = new LitProgram?[SurfaceKinds * 2 * 3];
     private readonly Texture2D _plain;
     private readonly Vector3[] _pointPositions = new Vector3[Slots];
     private readonly Vector3[] _pointColours = new Vector3[Slots];
@@ -174,23 +180,11 @@ internal sealed unsafe class LitShader : IDisposable
 
     public LitShader()
     {
-        try
-        {
-            for (var surface = 0; surface < SurfaceKinds; surface++)
-                for (var shadow = 0; shadow < 2; shadow++)
-                    _programs[(surface * 2) + shadow] = new LitProgram(VertexSource, $"#version 330\n#define SURFACE {surface}\n#define SHADOW {shadow}\n{FragmentBody}");
-        }
-        catch
-        {
-            foreach (var program in _programs)
-                if (program is not null)
-                    Raylib.UnloadShader(program.Shader);
-            throw;
-        }
+        // The plain variant compiles now, so a driver without OpenGL 3.3 is found before play; the others on first use.
+        _current = Program(0, 0, 0);
         _material = Raylib.LoadMaterialDefault();
         _plain = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         _material.Maps[ShadowSlot].Texture = _plain;
-        _current = _programs[0];
         _material.Shader = _current.Shader;
     }
 
@@ -228,10 +222,14 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>The point lights of the next draws (at most <see cref="Slots"/>; normally the ones picked for them).</summary>
     public void SetPointLights(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> colours, ReadOnlySpan<float> ranges)
     {
-        _pointCount = Math.Min(positions.Length, Slots);
-        positions[.._pointCount].CopyTo(_pointPositions);
-        colours[.._pointCount].CopyTo(_pointColours);
-        ranges[.._pointCount].CopyTo(_pointRanges);
+        var count = Math.Min(positions.Length, Slots);
+        positions[..count].CopyTo(_pointPositions);
+        colours[..count].CopyTo(_pointColours);
+        ranges[..count].CopyTo(_pointRanges);
+        _pointCount = count == 0 ? 0 : count <= MaxPointLights ? MaxPointLights : Slots;
+        // The variant's unused slots add nothing: no colour, and a range of 1 keeps the falloff's division sound.
+        _pointColours.AsSpan(count, _pointCount - count).Clear();
+        _pointRanges.AsSpan(count, _pointCount - count).Fill(1f);
         _pick++;
         Sync();
     }
@@ -251,10 +249,43 @@ internal sealed unsafe class LitShader : IDisposable
         SetPointLights(lights.PointPositions.AsSpan(0, first), lights.PointColours.AsSpan(0, first), lights.PointRanges.AsSpan(0, first));
     }
 
+    /// <summary>
+    /// Compiles every variant a draw can pick (up to <see cref="MaxPointLights"/> point lights) and draws a small mesh squashed
+    /// flat with each, opaque and (plain surfaces) see-through, so that the driver builds its code for them now: a light
+    /// coming into reach during play never stalls a frame on a compile.
+    /// </summary>
+    public void WarmUp()
+    {
+        var mesh = Raylib.GenMeshCube(1f, 1f, 1f);
+        var flat = Matrix4x4.CreateScale(0f);
+        for (var surface = 0; surface < SurfaceKinds; surface++)
+            for (var shadow = 0; shadow < 2; shadow++)
+                for (var points = 0; points <= MaxPointLights; points += MaxPointLights)
+                {
+                    _material.Shader = Program(surface, shadow, points).Shader;
+                    Raylib.DrawMesh(mesh, _material, flat);
+                    Rlgl.DrawRenderBatchActive();
+                    if (surface != 0)
+                        continue;
+                    Rlgl.DisableDepthMask();
+                    Raylib.DrawMesh(mesh, _material, flat);
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableDepthMask();
+                }
+        _material.Shader = _current.Shader;
+        Raylib.UnloadMesh(mesh);
+    }
+
+    private LitProgram Program(int surface, int shadow, int points)
+    {
+        var index = (((surface * 2) + shadow) * 3) + (points == 0 ? 0 : points <= MaxPointLights ? 1 : 2);
+        return _programs[index] ??= new LitProgram(VertexSource, $"#version 330\n#define SURFACE {surface}\n#define SHADOW {shadow}\n#define POINTS {points}\n{FragmentBody}");
+    }
+
     /// <summary>Chooses the variant the current settings need and sends it whatever it does not hold yet.</summary>
     private void Sync()
     {
-        var program = _programs[(_surface * 2) + (_shadowMap is null ? 0 : 1)];
+        var program = Program(_surface, _shadowMap is null ? 0 : 1, _pointCount);
         if (!ReferenceEquals(program, _current))
         {
             _current = program;
@@ -270,7 +301,6 @@ internal sealed unsafe class LitShader : IDisposable
         {
             program.Pick = _pick;
             var count = _pointCount;
-            Raylib.SetShaderValue(shader, program.PointCount, &count, ShaderUniformDataType.Int);
             if (count > 0)
             {
                 fixed (Vector3* p = _pointPositions)
@@ -342,6 +372,7 @@ internal sealed unsafe class LitShader : IDisposable
         _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(_material);
         foreach (var program in _programs)
-            Raylib.UnloadShader(program.Shader);
+            if (program is not null)
+                Raylib.UnloadShader(program.Shader);
     }
 }

@@ -36,12 +36,15 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShadowFallback _fallback = new();
     private readonly bool _fixedShadows;
     private readonly List<(MeshRenderer Renderer, float Distance)> _seeThrough = [];
+    private readonly List<(MeshRenderer Renderer, Vector3 Centre, float Radius, float Reach)> _opaque = [];
+    private readonly Comparison<(MeshRenderer Renderer, Vector3 Centre, float Radius, float Reach)> _nearFirst = static (a, b) => a.Reach.CompareTo(b.Reach);
     private readonly List<(Vector3 Centre, float Radius)> _blobCasters = [];
     private readonly Comparison<(MeshRenderer Renderer, float Distance)> _farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private readonly int[] _lastPick = new int[LitShader.MaxPointLights];
     private readonly Vector3[] _groundInView = new Vector3[4];
     private int _lastPickCount = -1;
     private readonly ShadowMode _sceneShadows;
+    private bool _variantsWarm;
 
     public SceneRenderer()
     {
@@ -95,6 +98,11 @@ internal sealed class SceneRenderer : IDisposable
     public void WarmUp(RenderingSystem rendering, int width, int height)
     {
         _meshes.Keep(rendering.Renderers);
+        if (!_variantsWarm)
+        {
+            _variantsWarm = true;
+            _shader.WarmUp();
+        }
         var shadows = Shadows;
         Draw(rendering, width, height);
         // The blob look is the one a slow scene falls back to; a fixed choice never changes.
@@ -142,6 +150,7 @@ internal sealed class SceneRenderer : IDisposable
         var blobs = Shadows == ShadowMode.Blob;
 
         _seeThrough.Clear();
+        _opaque.Clear();
         _blobCasters.Clear();
         var renderers = rendering.Renderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -157,7 +166,15 @@ internal sealed class SceneRenderer : IDisposable
             if (r.colour.A < 1f)
                 _seeThrough.Add((r, Vector3.DistanceSquared(centre, eye)));
             else
-                DrawMesh(r, mesh, centre, radius);
+                _opaque.Add((r, centre, radius, Vector3.Distance(centre, eye) + radius));
+        }
+        // Near to far by each mesh's far side: what is hidden behind a drawn mesh fails the depth test before it is
+        // shaded, and the ground, reaching farthest, comes last under everything that stands on it.
+        _opaque.Sort(_nearFirst);
+        for (var i = 0; i < _opaque.Count; i++)
+        {
+            var (r, centre, radius, _) = _opaque[i];
+            DrawMesh(r, r.mesh!, centre, radius);
         }
         if (_blobCasters.Count > 0)
         {
