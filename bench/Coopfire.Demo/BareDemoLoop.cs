@@ -14,12 +14,13 @@ namespace Coopfire.Demo;
 
 /// <summary>
 /// Draws the demo scene's content with straight native calls (fixed lists made once, no engine frame, no
-/// scene lists, no culling), as the yardstick the windowed engine's frame rate is measured against.
+/// scene lists, no culling), the sun's shadow map included, as the yardstick the windowed engine's frame rate is
+/// measured against.
 /// </summary>
 public static class BareDemoLoop
 {
-    /// <summary>Opens a 1280×720 window, draws <paramref name="frames"/> uncapped frames and returns the median frames per second.</summary>
-    public static double Run(int frames)
+    /// <summary>Opens a window of <paramref name="width"/> × <paramref name="height"/>, draws <paramref name="frames"/> uncapped frames and returns the median frames per second.</summary>
+    public static double Run(int frames, int width, int height)
     {
         // The scene is built and stepped once headless only to read what to draw.
         var runtime = Engine.StandardSystems.AddTo(new Runtime(new BuildList([new DemoScene()])));
@@ -30,16 +31,22 @@ public static class BareDemoLoop
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(1280, 720, WindowHost.Title);
+        Raylib.InitWindow(width, height, WindowHost.Title);
         Raylib.SetTargetFPS(0);
         // Freed below, before the window closes (the GPU objects die with the context).
         var meshes = new GpuMeshes();
         var shader = new LitShader();
+        var shadowMap = new ShadowMap();
+        var casters = new List<(Mesh[] Parts, Matrix4x4 Transform)>();
         var draws = new List<(Mesh[] Parts, Matrix4x4 Transform, Color Colour, bool Emissive)>();
         var seeThrough = new List<(Mesh[] Parts, Matrix4x4 Transform, Color Colour, bool Emissive)>();
         foreach (var r in rendering.Renderers)
             if (r.mesh is not null && r.IsActiveAndEnabled && r.colour.A > 0f)
+            {
                 (r.colour.A < 1f ? seeThrough : draws).Add((meshes.Get(r.mesh!), Matrix4x4.Transpose(r.Object.WorldMatrix), r.colour.ToNative(), r.emissive));
+                if (r.castsShadow && r.colour.A >= 1f && !r.emissive)
+                    casters.Add((meshes.Get(r.mesh!), Matrix4x4.Transpose(r.Object.WorldMatrix)));
+            }
         var lights = new FrameLights { ViewPosition = camera.Object.Position, FogColour = new Vector3(camera.background.R, camera.background.G, camera.background.B), FogDensity = camera.fogDensity };
         foreach (var light in rendering.Lights)
         {
@@ -61,8 +68,12 @@ public static class BareDemoLoop
         var shapes = new List<(ImageShape Shape, Rectangle Box, float Fill, float Roundness, Color Colour)>();
         var texts = new List<(byte[] Line, Vector2 At, float Size, Color Colour, Color Outline)>();
         Snapshot(runtime.GetSystem<UISystem>()!, font, shapes, texts);
+        var aspect = (float)width / height;
         var view = Matrix4x4.Transpose(camera.ViewMatrix());
-        var projection = Matrix4x4.Transpose(camera.ProjectionMatrix(1280f / 720f));
+        var projection = Matrix4x4.Transpose(camera.ProjectionMatrix(aspect));
+        var ground = new Vector3[4];
+        SceneRenderer.GroundInView(camera, aspect, ground);
+        shadowMap.Aim(lights.SunDirection, ground, SceneRenderer.ShadowMargin);
         var background = camera.background.ToNative();
         var eye = camera.Object.Position;
         var statistics = new FrameStatistics();
@@ -70,12 +81,18 @@ public static class BareDemoLoop
         for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
         {
             Raylib.BeginDrawing();
+            shadowMap.Begin();
+            foreach (var (parts, transform) in casters)
+                foreach (var part in parts)
+                    shadowMap.Draw(part, transform);
+            shadowMap.End(width, height);
             Raylib.ClearBackground(background);
             Raylib.BeginMode3D(new Camera3D(eye, eye + Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
             Rlgl.SetMatrixProjection(projection);
             Rlgl.SetMatrixModelView(view);
             Rlgl.SetCullFace(0);
             shader.SetLights(lights);
+            shader.SetShadow(shadowMap, SceneRenderer.ShadowStrength);
             Draw(draws, shader);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
@@ -92,6 +109,7 @@ public static class BareDemoLoop
         }
         meshes.Dispose();
         shader.Dispose();
+        shadowMap.Dispose();
         font.Dispose();
         Raylib.CloseWindow();
         return statistics.MedianFramesPerSecond();

@@ -19,8 +19,11 @@ internal sealed class SceneRenderer : IDisposable
 
     // The sun's map covers the ground the camera sees, out to this far from the eye (farther ground is in fog).
     private const float FarthestShadow = 90f;
-    private const float ShadowMargin = 2f;
-    private const float ShadowStrength = 0.75f;
+    /// <summary>Metres the sun's map reaches past the seen ground, for casters standing just outside it.</summary>
+    internal const float ShadowMargin = 2f;
+
+    /// <summary>How dark the sun's shadows are (1 black).</summary>
+    internal const float ShadowStrength = 0.75f;
 
     private static readonly Vector3 _defaultAmbient = new(0.35f, 0.37f, 0.42f);
     private static readonly Vector3 _skyTint = new(1f, 1.02f, 1.08f);
@@ -268,7 +271,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>The four corners of the ground (y = 0) the camera sees, out to <see cref="FarthestShadow"/>.</summary>
-    private static void GroundInView(Camera camera, float aspect, Vector3[] corners)
+    internal static void GroundInView(Camera camera, float aspect, Vector3[] corners)
     {
         var obj = camera.Object;
         var eye = obj.Position;
