@@ -12,7 +12,7 @@ using Raylib_cs;
 
 // Times the menu's PLAY (menu to farm) and RETRY (farm to a fresh farm) in one fresh process, so the first switch
 // pays whatever first-time compilation is left. For each switch it prints the frame that shows the new scene, the
-// frame after it and that frame's physics steps.
+// frame after it and that frame's physics steps, and what the switch allocated and how many collections ran in it.
 //   Coopfire.SwitchProbe headless [retries] [warm]   frames paced as a 60 Hz host would: each frame is given the measured
 //                                             duration of the frame before (at least 1/60 s)
 //   Coopfire.SwitchProbe window [retries] [warm]
@@ -74,7 +74,7 @@ for (var i = 1; i + 2 < frames.Count; i++)
     }
     var label = switchNumber == 0 ? "menu to farm" : $"retry {switchNumber}";
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"{mode} {label}: frame showing the farm {frames[i + 1].PreviousSeconds * 1000:F1} ms, next frame {frames[i + 2].PreviousSeconds * 1000:F1} ms with {frames[i + 1].PhysicsSteps} physics steps"));
+        $"{mode} {label}: frame showing the farm {frames[i + 1].PreviousSeconds * 1000:F1} ms, next frame {frames[i + 2].PreviousSeconds * 1000:F1} ms with {frames[i + 1].PhysicsSteps} physics steps; the switch allocated {frames[i].AllocatedBytes / 1024} KB and ran {frames[i].Collections} collections"));
     switchNumber++;
 }
 steady.Sort();

@@ -8,7 +8,7 @@ namespace Coopfire.Engine.Tests.Scenes;
 public class SceneWarmUpTests
 {
     [Fact]
-    public void WarmUp_BakesEveryLevelForThePlayedEngine_AndLeavesItUnstarted()
+    public void WarmUp_BakesEveryLevelForThePlayedEngine_PlaysItAgainAsARetry_AndLeavesItUnstarted()
     {
         var builds = 0;
         var runtime = new Runtime(new BuildList([
@@ -25,7 +25,8 @@ public class SceneWarmUpTests
 
         SceneWarmUp.Run(runtime);
 
-        Assert.Equal(1, builds);
+        // Built twice, baked once: the second play finds the grid as a RETRY does.
+        Assert.Equal(2, builds);
         Assert.Equal(1, navigation.BakeCache.Bakes);
         Assert.Equal(0, runtime.Time.FrameCount);
         Assert.Equal(-1, runtime.Scene.BuildIndex);
@@ -35,6 +36,7 @@ public class SceneWarmUpTests
         Assert.Equal(draw, runtime.Random.Range(0, 1000));
         runtime.SwitchScene("Level");
         runtime.RunFrames(2);
+        Assert.Equal(3, builds);
         Assert.Equal(1, navigation.BakeCache.Bakes);
         Assert.NotNull(navigation.ActiveMesh);
     }

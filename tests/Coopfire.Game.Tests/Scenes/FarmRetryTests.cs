@@ -1,5 +1,6 @@
 using Coopfire.Engine.Input;
 using Coopfire.Engine.Navigation;
+using Coopfire.Engine.Rendering;
 
 namespace Coopfire.Game.Tests.Scenes;
 
@@ -29,5 +30,37 @@ public class FarmRetryTests
         runtime.RunSeconds(6f);
         Assert.Contains(agents, static a => a.Velocity.Length() > 0.1f);
         Assert.Empty(runtime.Faults.Lines);
+    }
+
+    [Fact]
+    public void Retry_DrawsEveryCreatureFromTheMeshBakedTheFirstTime()
+    {
+        var runtime = FarmWorld.Start();
+        var before = Looks(runtime.Scene);
+        runtime.RunSeconds(4.5f);
+
+        runtime.Tap(Key.Escape);
+        runtime.Ui().ScriptedInput.Click("PausePanel/Frame/RetryButton");
+        runtime.Step(TestWorld.Frame);
+        runtime.Step(TestWorld.Frame);
+
+        var after = Looks(runtime.Scene);
+        Assert.True(before.Count >= 10, $"the farm has {before.Count} baked looks");
+        Assert.Equal(before.Keys, after.Keys);
+        foreach (var (path, look) in after)
+            Assert.Same(before[path].mesh, look.mesh);
+        Assert.Empty(runtime.Faults.Lines);
+    }
+
+    // The renderer on each look of the farm, by the look's path.
+    private static Dictionary<string, MeshRenderer> Looks(Engine.Scenes.Scene scene)
+    {
+        var looks = new Dictionary<string, MeshRenderer>();
+        scene.ForEachObject(looks, static (obj, found) =>
+        {
+            if (obj.Name == "Look" && obj.GetComponent<MeshRenderer>() is { mesh: not null } renderer)
+                found.TryAdd(obj.Path, renderer);
+        });
+        return looks;
     }
 }

@@ -7,6 +7,9 @@ namespace Coopfire.Game.Scenes.PlayKit.Models;
 public static class ModelBake
 {
     private static readonly Dictionary<(Mesh, Colour), Mesh> _tinted = [];
+    // Merged models by their parts: a RETRY builds the same creatures at the same places and finds them baked, so the
+    // switch neither copies a few megabytes of vertices nor hands the renderer new meshes to compare.
+    private static readonly Dictionary<ModelParts, Mesh> _merged = [];
 
     /// <summary>
     /// Colours every part under <paramref name="look"/> into its mesh, merges them into a renderer on <paramref name="look"/>
@@ -23,8 +26,22 @@ public static class ModelBake
             part.mesh = Tinted(mesh, part.colour);
             part.colour = Colour.White;
         }
-        look.Add(new MeshRenderer { colour = Colour.White });
-        MeshMerger.Merge(look);
+        var key = new ModelParts(look, parts);
+        Mesh? baked;
+        lock (_merged)
+            _merged.TryGetValue(key, out baked);
+        var renderer = look.Add(new MeshRenderer { colour = Colour.White });
+        if (baked is null)
+        {
+            baked = MeshMerger.Merge(look);
+            lock (_merged)
+                _merged.TryAdd(key, baked);
+            return look;
+        }
+        // What the merge leaves behind: the look draws the whole model, its parts are off.
+        renderer.mesh = baked;
+        foreach (var part in parts)
+            part.Object.SetActive(false);
         return look;
     }
 
