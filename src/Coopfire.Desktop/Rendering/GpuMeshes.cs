@@ -11,14 +11,16 @@ namespace Coopfire.Desktop.Rendering;
 /// cache (two owners freeing one mesh abort the process).
 /// </summary>
 /// <remarks>
-/// What stays on the GPU is bounded: the content of the warmed-up scenes (<see cref="Keep"/>) until the window
-/// closes, and otherwise only the content the current scene draws; the rest is freed at the next scene switch.
+/// What stays on the GPU is bounded: the content of the warmed-up scenes (<see cref="Keep"/>, with their mesh
+/// objects) until the window closes, and otherwise only the content the current scene draws; the rest is freed at
+/// the next scene switch.
 /// </remarks>
 internal sealed class GpuMeshes : IDisposable
 {
     private readonly Dictionary<EngineMesh, UploadedMesh> _byInstance = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<MeshContent, UploadedMesh> _byContent = [];
     private readonly HashSet<EngineMesh> _inScene = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<EngineMesh> _keptInstances = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> _staleInstances = [];
     private readonly List<UploadedMesh> _unused = [];
     private int _scene;
@@ -42,7 +44,10 @@ internal sealed class GpuMeshes : IDisposable
     {
         for (var i = 0; i < renderers.Count; i++)
             if (renderers[i].mesh is { } mesh)
+            {
                 Find(mesh, upload: true)!.Kept = true;
+                _keptInstances.Add(mesh);
+            }
     }
 
     /// <summary>After a scene switch: forgets the old scene's mesh objects and frees the content that neither the new scene draws nor a warmed-up scene needs.</summary>
@@ -59,9 +64,10 @@ internal sealed class GpuMeshes : IDisposable
                 uploaded.Scene = _scene;
         }
         // The old scene's meshes are garbage once it is gone: holding them here would keep every RETRY's copies alive.
+        // The warmed-up scenes' own meshes stay known: a scene that shares them (baked once) finds them without hashing.
         _staleInstances.Clear();
         foreach (var mesh in _byInstance.Keys)
-            if (!_inScene.Contains(mesh))
+            if (!_inScene.Contains(mesh) && !_keptInstances.Contains(mesh))
                 _staleInstances.Add(mesh);
         foreach (var mesh in _staleInstances)
             _byInstance.Remove(mesh);
@@ -143,6 +149,7 @@ internal sealed class GpuMeshes : IDisposable
                 Raylib.UnloadMesh(mesh);
         _byContent.Clear();
         _byInstance.Clear();
+        _keptInstances.Clear();
         Count = 0;
     }
 }
