@@ -11,10 +11,19 @@ public sealed partial class PhysicsWorld
     /// <inheritdoc />
     protected internal override void PhysicsStep(float stepSeconds)
     {
-        BeforeWorldStep(stepSeconds);
-        _world.Step(stepSeconds, Multithreaded);
-        AfterWorldStep();
-        FindOverlaps();
+        RefreshAllSettings();
+        _settingsFresh = true;
+        try
+        {
+            BeforeWorldStep(stepSeconds);
+            _world.Step(stepSeconds, Multithreaded);
+            AfterWorldStep();
+            FindOverlaps();
+        }
+        finally
+        {
+            _settingsFresh = false;
+        }
         DeliverEntries();
         DeliverContactStarts();
     }
@@ -29,17 +38,23 @@ public sealed partial class PhysicsWorld
                 continue;
             var host = collider.Host!;
             var position = obj.Position;
+            var moved = false;
             if (position != collider.SyncedPosition)
             {
                 host.Position = position;
                 collider.SyncedPosition = position;
-                LookLater(collider);
+                moved = true;
             }
             var rotation = obj.Rotation;
             if (rotation != collider.SyncedRotation)
             {
                 host.Orientation = rotation;
                 collider.SyncedRotation = rotation;
+                moved = true;
+            }
+            if (moved)
+            {
+                RefreshPlacement(collider);
                 LookLater(collider);
             }
         }
@@ -137,43 +152,49 @@ public sealed partial class PhysicsWorld
             var rigidBody = _bodies[i];
             if (rigidBody.Resting)
                 continue;
-            var body = rigidBody.Body!;
-            var obj = rigidBody.Object;
-            if (rigidBody.EndMove(out var target, out var before, out var moveVelocity))
+            WriteBack(rigidBody);
+            RefreshBodyVolumes(rigidBody);
+        }
+    }
+
+    private void WriteBack(RigidBody rigidBody)
+    {
+        var body = rigidBody.Body!;
+        var obj = rigidBody.Object;
+        if (rigidBody.EndMove(out var target, out var before, out var moveVelocity))
+        {
+            if (!rigidBody.isKinematic)
             {
-                if (!rigidBody.isKinematic)
-                {
-                    Vector3 after = body.Velocity;
-                    body.Velocity = before + (after - moveVelocity);
-                    obj.Position = body.Position;
-                }
-                else
-                {
-                    if (before == Vector3.Zero)
-                        rigidBody.ZeroVelocityOwed = true;
-                    else
-                        body.Velocity = before;
-                    // A kinematic move lands on its target exactly; the body keeps the step's rounding, far below any contact margin.
-                    obj.Position = target;
-                }
-            }
-            else if (!body.IsActive || (rigidBody.isKinematic && body.Velocity == JVector.Zero && body.AngularVelocity == JVector.Zero))
-            {
-                // Nothing moved it: the object keeps its own placement exactly.
-                continue;
+                Vector3 after = body.Velocity;
+                body.Velocity = before + (after - moveVelocity);
+                obj.Position = body.Position;
             }
             else
             {
-                obj.Position = body.Position;
+                if (before == Vector3.Zero)
+                    rigidBody.ZeroVelocityOwed = true;
+                else
+                    body.Velocity = before;
+                // A kinematic move lands on its target exactly; the body keeps the step's rounding, far below any contact margin.
+                obj.Position = target;
             }
-            if (!rigidBody.isKinematic)
-                SeparateAfterStep(rigidBody);
-            rigidBody.SyncedPosition = obj.Position;
-            if (!rigidBody.isKinematic || body.AngularVelocity != JVector.Zero)
-            {
-                obj.Rotation = body.Orientation;
-                rigidBody.SyncedRotation = obj.Rotation;
-            }
+        }
+        else if (!body.IsActive || (rigidBody.isKinematic && body.Velocity == JVector.Zero && body.AngularVelocity == JVector.Zero))
+        {
+            // Nothing moved it: the object keeps its own placement exactly.
+            return;
+        }
+        else
+        {
+            obj.Position = body.Position;
+        }
+        if (!rigidBody.isKinematic)
+            SeparateAfterStep(rigidBody);
+        rigidBody.SyncedPosition = obj.Position;
+        if (!rigidBody.isKinematic || body.AngularVelocity != JVector.Zero)
+        {
+            obj.Rotation = body.Orientation;
+            rigidBody.SyncedRotation = obj.Rotation;
         }
     }
 }
