@@ -32,6 +32,8 @@ public sealed partial class PhysicsWorld
         if (component is not Collider collider)
             return;
         RefreshLive(collider);
+        if (runnable && collider.Slot >= 0)
+            RefreshSettings(collider);
         if (runnable && collider.Shape is not null)
             LookLater(collider);
     }

@@ -11,11 +11,11 @@ public sealed partial class PhysicsWorld
     /// <inheritdoc />
     protected internal override void PhysicsStep(float stepSeconds)
     {
-        RefreshAllSettings();
-        _settingsFresh = true;
         try
         {
             BeforeWorldStep(stepSeconds);
+            // Every live volume's settings were read in the sync just made, and no game code runs until the step's end.
+            _settingsFresh = true;
             _world.Step(stepSeconds, Multithreaded);
             AfterWorldStep();
             FindOverlaps();
@@ -36,6 +36,7 @@ public sealed partial class PhysicsWorld
             var obj = collider.Object;
             if (!obj.ActiveInHierarchy)
                 continue;
+            RefreshSettings(collider);
             var host = collider.Host!;
             var position = obj.Position;
             var moved = false;
@@ -76,6 +77,7 @@ public sealed partial class PhysicsWorld
             }
             var wake = rigidBody.Resting;
             rigidBody.Resting = false;
+            RefreshBodySettings(rigidBody);
 
             var moving = rigidBody.TakeMove(out var target);
             var position = obj.Position;
@@ -86,7 +88,8 @@ public sealed partial class PhysicsWorld
             // A kinematic body moving again keeps the last move's velocity until this move's replaces it.
             if (!moving || !rigidBody.isKinematic)
                 rigidBody.SettleVelocity(body);
-            ApplySettings(rigidBody, force: false);
+            if (rigidBody.ShapesChanged || !rigidBody.Applied.Matches(rigidBody))
+                ApplySettings(rigidBody, force: true);
 
             if (placed)
             {

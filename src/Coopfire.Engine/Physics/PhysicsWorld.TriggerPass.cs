@@ -65,7 +65,7 @@ public sealed partial class PhysicsWorld
             // A slot taken over by a newer volume means the pair's volume left the world.
             if (a.Id != pair.IdA || b.Id != pair.IdB || _overlaps.Contains(PairKey(pair.IdA, pair.IdB)) || !Counts(a, b))
                 continue;
-            if (Overlaps(a, b))
+            if (Overlaps(pair.SlotA, pair.SlotB))
                 Record(pair.SlotA, pair.SlotB);
         }
         if (_entries.Count > 1)
@@ -80,7 +80,7 @@ public sealed partial class PhysicsWorld
             var (slotA, slotB) = candidates[i];
             ref var a = ref volumes[slotA];
             ref var b = ref volumes[slotB];
-            if (Counts(a, b) && Overlaps(a, b))
+            if (Counts(a, b) && Overlaps(slotA, slotB))
                 Record(slotA, slotB);
         }
         candidates.Clear();
@@ -108,7 +108,7 @@ public sealed partial class PhysicsWorld
             ref var other = ref volumes[otherSlot];
             if (!Counts(volume, other))
                 continue;
-            if (Overlaps(volume, other) || (sweep != JVector.Zero && SweptInto(volume.Owner!, other.Owner!, sweep)))
+            if (Overlaps(slot, otherSlot) || (sweep != JVector.Zero && SweptInto(volume.Owner!, other.Owner!, sweep)))
                 Record(slot, otherSlot);
         }
         _candidates.Clear();
@@ -171,12 +171,14 @@ public sealed partial class PhysicsWorld
     private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
     /// <summary>Exact overlap of two entries: closed forms for a sphere against a sphere or a box, the shapes' own test otherwise.</summary>
-    private static bool Overlaps(in Volume a, in Volume b)
+    private bool Overlaps(int slotA, int slotB)
     {
+        ref var a = ref _volumes[slotA];
+        ref var b = ref _volumes[slotB];
         if (a.Kind == VolumeKind.Sphere)
-            return SphereOverlaps(a.Centre, a.Radius, b);
+            return SphereOverlaps(_placements[slotA].Centre, a.Radius, b, _placements[slotB]);
         if (b.Kind == VolumeKind.Sphere)
-            return SphereOverlaps(b.Centre, b.Radius, a);
+            return SphereOverlaps(_placements[slotB].Centre, b.Radius, a, _placements[slotA]);
         return ShapesOverlap(a.Owner!, b.Owner!);
     }
 
@@ -200,17 +202,17 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Exact sphere test against an entry: closed forms for spheres and boxes, the general test otherwise.</summary>
-    private static bool SphereOverlaps(in JVector centre, float radius, in Volume other)
+    private static bool SphereOverlaps(in JVector centre, float radius, in Volume other, in Placement placement)
     {
         if (other.Kind == VolumeKind.Sphere)
         {
             var reach = radius + other.Radius;
-            return (centre - other.Centre).LengthSquared() <= reach * reach;
+            return (centre - placement.Centre).LengthSquared() <= reach * reach;
         }
-        var orientation = other.Orientation;
+        var orientation = placement.Orientation;
         if (other.Kind == VolumeKind.Box)
         {
-            var local = JVector.ConjugatedTransform(centre - other.Centre, orientation);
+            var local = JVector.ConjugatedTransform(centre - placement.Centre, orientation);
             var half = other.Half;
             var nearest = new JVector(Math.Clamp(local.X, -half.X, half.X), Math.Clamp(local.Y, -half.Y, half.Y), Math.Clamp(local.Z, -half.Z, half.Z));
             return (local - nearest).LengthSquared() <= radius * radius;

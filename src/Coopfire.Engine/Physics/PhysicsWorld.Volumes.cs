@@ -4,11 +4,13 @@ using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Coopfire.Engine.Physics;
 
-// What the pair filter and the trigger pass read of each volume, kept side by side in one array so that a pair test
-// reads two entries instead of two volumes, their objects, shapes and bodies.
+// What the pair filter and the trigger pass read of each volume, kept side by side in arrays so that a pair test
+// reads two entries instead of two volumes, their objects, shapes and bodies. The placements, rewritten each step,
+// live apart from the settings, which the filter reads on every thread of a multithreaded step and which rarely change.
 public sealed partial class PhysicsWorld
 {
     private Volume[] _volumes = new Volume[16];
+    private Placement[] _placements = new Placement[16];
     private readonly Stack<int> _freeVolumes = [];
 
     // True while a physics step runs: the entries' settings were read at its start and no game code runs until it ends.
@@ -32,10 +34,6 @@ public sealed partial class PhysicsWorld
 
         /// <summary>The physics body carrying the shape; null once the shape is gone.</summary>
         public JRigidBody? Host;
-
-        /// <summary>The world centre of the shape and the host's orientation, as of the last refresh.</summary>
-        public JVector Centre;
-        public JQuaternion Orientation;
 
         /// <summary>Half the box's size (boxes).</summary>
         public JVector Half;
@@ -66,7 +64,10 @@ public sealed partial class PhysicsWorld
         else
         {
             if (_volumeCount == _volumes.Length)
+            {
                 Array.Resize(ref _volumes, _volumes.Length * 2);
+                Array.Resize(ref _placements, _volumes.Length);
+            }
             slot = _volumeCount++;
         }
         _volumes[slot] = new Volume { Owner = collider, Id = collider.Id, NextOnBody = -1 };
@@ -109,7 +110,7 @@ public sealed partial class PhysicsWorld
                     break;
             }
         }
-        RefreshPlacement(ref volume);
+        RefreshPlacement(collider.Slot);
         RefreshLive(collider);
     }
 
@@ -120,43 +121,51 @@ public sealed partial class PhysicsWorld
             _volumes[collider.Slot].Live = collider.Live;
     }
 
-    /// <summary>The public fields a pair test reads; they may change at any time, so each physics step reads them again.</summary>
-    private void RefreshSettings(Collider collider)
-    {
-        ref var volume = ref _volumes[collider.Slot];
-        volume.Trigger = collider.isTrigger;
-        volume.LayerRow = Row(collider.layer);
-        volume.Attached = collider.AttachedRigidBody;
-    }
+    /// <summary>
+    /// The public fields a pair test reads. They may change at any time, so the sync before each world step reads them again
+    /// for every volume on an active object, and switching a volume on reads them at once; a volume on an inactive object
+    /// takes part in nothing, whatever they hold.
+    /// </summary>
+    private void RefreshSettings(Collider collider) => RefreshSettings(ref _volumes[collider.Slot], collider);
 
-    private void RefreshAllSettings()
+    private static void RefreshSettings(ref Volume volume, Collider collider)
     {
-        var volumes = _volumes;
-        for (var i = 0; i < _volumeCount; i++)
+        // Written only when changed, so that the other threads' copies of the entry stay valid.
+        var trigger = collider.isTrigger;
+        var row = Row(collider.layer);
+        var attached = collider.AttachedRigidBody;
+        if (volume.Trigger != trigger || volume.LayerRow != row || volume.Attached != attached)
         {
-            ref var volume = ref volumes[i];
-            if (volume.Owner is not { } collider)
-                continue;
-            volume.Trigger = collider.isTrigger;
-            volume.LayerRow = Row(collider.layer);
-            volume.Attached = collider.AttachedRigidBody;
+            volume.Trigger = trigger;
+            volume.LayerRow = row;
+            volume.Attached = attached;
         }
     }
 
-    /// <summary>Takes the host's placement into the entry: the same sums the shape tests did on the host itself.</summary>
-    private static void RefreshPlacement(ref Volume volume)
+    /// <summary>Reads the settings of every volume a rigid body carries; its components sit beside the body's in memory.</summary>
+    private void RefreshBodySettings(RigidBody rigidBody)
     {
+        var volumes = _volumes;
+        for (var v = rigidBody.FirstVolume; v >= 0; v = volumes[v].NextOnBody)
+            RefreshSettings(ref volumes[v], volumes[v].Owner!);
+    }
+
+    /// <summary>Takes the host's placement into the entry: the same sums the shape tests did on the host itself.</summary>
+    private void RefreshPlacement(int slot)
+    {
+        ref var volume = ref _volumes[slot];
         if (volume.Host is not { } host)
             return;
+        ref var placement = ref _placements[slot];
         var orientation = host.Orientation;
-        volume.Orientation = orientation;
-        volume.Centre = volume.Centred ? host.Position : host.Position + JVector.Transform(volume.Offset, orientation);
+        placement.Orientation = orientation;
+        placement.Centre = volume.Centred ? host.Position : host.Position + JVector.Transform(volume.Offset, orientation);
     }
 
     private void RefreshPlacement(Collider collider)
     {
         if (collider.Slot >= 0)
-            RefreshPlacement(ref _volumes[collider.Slot]);
+            RefreshPlacement(collider.Slot);
     }
 
     /// <summary>Refreshes the placement of every volume a rigid body carries, after its body may have moved.</summary>
@@ -164,7 +173,7 @@ public sealed partial class PhysicsWorld
     {
         var volumes = _volumes;
         for (var v = rigidBody.FirstVolume; v >= 0; v = volumes[v].NextOnBody)
-            RefreshPlacement(ref volumes[v]);
+            RefreshPlacement(v);
     }
 
     private void LinkToBody(Collider collider, RigidBody rigidBody)
@@ -191,6 +200,13 @@ public sealed partial class PhysicsWorld
             }
         }
         _volumes[slot].NextOnBody = -1;
+    }
+
+    /// <summary>The world centre of a volume's shape and its host's orientation, as of the last refresh.</summary>
+    private struct Placement
+    {
+        public JVector Centre;
+        public JQuaternion Orientation;
     }
 
     /// <summary>An overlapping pair, the lower volume id first, with the ids that tell whether a slot still holds its volume.</summary>
