@@ -4,6 +4,7 @@ using Coopfire.Engine.Core;
 using Coopfire.Engine.Physics;
 using Coopfire.Engine.Scenes;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -14,7 +15,8 @@ namespace Coopfire.Benchmarks.Physics;
 /// <summary>
 /// One physics frame with many kinematic chasers, each with a trigger sphere, walking back and forth toward a point
 /// across speed zones: our layer (world step, trigger pass and entry callbacks) against the bare world step on the same
-/// bodies.
+/// bodies. A second bare world also tests each pair its tree reports exactly, the least any trigger pass must do on top
+/// of the step; the goal stays stated against the bare step.
 /// </summary>
 [MemoryDiagnoser]
 public class ChaserStepBenchmark
@@ -28,6 +30,10 @@ public class ChaserStepBenchmark
     private Jitter2.Dynamics.RigidBody[] _rawBodies = [];
     private Vector3[] _rawTargets = [];
     private Vector3[] _rawOrigins = [];
+    private World _paired = null!;
+    private Jitter2.Dynamics.RigidBody[] _pairedBodies = [];
+    private Vector3[] _pairedTargets = [];
+    private PairTester _tester = null!;
 
     /// <summary>The number of chasers.</summary>
     [Params(200, 2000)]
@@ -49,40 +55,55 @@ public class ChaserStepBenchmark
         _runtime.AddSystem(new PhysicsWorld { Multithreaded = Multithreaded });
         _runtime.Start();
 
-        _raw = new World();
-        _raw.Gravity = new JVector(0f, -9.81f, 0f);
-        _rawBodies = new Jitter2.Dynamics.RigidBody[Chasers];
-        _rawTargets = new Vector3[Chasers];
         _rawOrigins = new Vector3[Chasers];
         for (var i = 0; i < Chasers; i++)
-        {
-            var origin = ChaserField.Origin(i, side);
-            var body = _raw.CreateRigidBody();
-            body.AddShape(new SphereShape(0.5f), MassInertiaUpdateMode.Preserve);
-            body.MotionType = MotionType.Kinematic;
-            body.Position = origin;
-            _rawBodies[i] = body;
-            _rawOrigins[i] = origin;
-            _rawTargets[i] = origin + ChaserField.Reach;
-        }
-        for (var i = 0; i < ChaserField.ZoneCount(Chasers); i++)
-        {
-            var zone = _raw.CreateRigidBody();
-            zone.MotionType = MotionType.Static;
-            zone.AddShape(new BoxShape(0.5f, 2f, 2f), MassInertiaUpdateMode.Preserve);
-            zone.Position = ChaserField.ZonePosition(i, side);
-        }
+            _rawOrigins[i] = ChaserField.Origin(i, side);
+        (_raw, _rawBodies, _rawTargets) = RawWorld(side);
+        (_paired, _pairedBodies, _pairedTargets) = RawWorld(side);
+        _tester = new PairTester(chasersMeet: Layer != PhysicsLayer.Creatures, Chasers);
+        _paired.BroadPhaseFilter = _tester;
 
-        // Warm both sides past start-up, so that every measured step is a steady-state step.
+        // Warm every side past start-up, so that every measured step is a steady-state step.
         for (var i = 0; i < 200; i++)
         {
             OurFrame();
             RawStep();
+            RawStepWithPairTests();
         }
     }
 
+    private (World World, Jitter2.Dynamics.RigidBody[] Bodies, Vector3[] Targets) RawWorld(int side)
+    {
+        var world = new World();
+        world.Gravity = new JVector(0f, -9.81f, 0f);
+        var bodies = new Jitter2.Dynamics.RigidBody[Chasers];
+        var targets = new Vector3[Chasers];
+        for (var i = 0; i < Chasers; i++)
+        {
+            var body = world.CreateRigidBody();
+            body.AddShape(new SphereShape(0.5f), MassInertiaUpdateMode.Preserve);
+            body.MotionType = MotionType.Kinematic;
+            body.Position = _rawOrigins[i];
+            bodies[i] = body;
+            targets[i] = _rawOrigins[i] + ChaserField.Reach;
+        }
+        for (var i = 0; i < ChaserField.ZoneCount(Chasers); i++)
+        {
+            var zone = world.CreateRigidBody();
+            zone.MotionType = MotionType.Static;
+            zone.AddShape(new BoxShape(0.5f, 2f, 2f), MassInertiaUpdateMode.Preserve);
+            zone.Position = ChaserField.ZonePosition(i, side);
+        }
+        return (world, bodies, targets);
+    }
+
     [GlobalCleanup]
-    public void Cleanup() => _raw.Dispose();
+    public void Cleanup()
+    {
+        _raw.Dispose();
+        _paired.Dispose();
+        _tester.Dispose();
+    }
 
     /// <summary>Our frame: chasers' physics moves, world step, body sync, trigger pass, entry callbacks.</summary>
     [Benchmark]
@@ -92,20 +113,100 @@ public class ChaserStepBenchmark
     [Benchmark(Baseline = true)]
     public void RawStep()
     {
-        for (var i = 0; i < _rawBodies.Length; i++)
+        Chase(_rawBodies, _rawTargets);
+        _raw.Step(Step, Multithreaded);
+    }
+
+    /// <summary>
+    /// The bare world step whose pair filter keeps each pair of the tree (triggers never push, so it lets none through),
+    /// followed by the exact sphere test of every kept pair: the bare cost of finding trigger overlaps.
+    /// </summary>
+    [Benchmark]
+    public int RawStepWithPairTests()
+    {
+        Chase(_pairedBodies, _pairedTargets);
+        _paired.Step(Step, Multithreaded);
+        return _tester.TestPairs();
+    }
+
+    private void Chase(Jitter2.Dynamics.RigidBody[] bodies, Vector3[] targets)
+    {
+        for (var i = 0; i < bodies.Length; i++)
         {
-            var body = _rawBodies[i];
+            var body = bodies[i];
             Vector3 position = body.Position;
-            var target = _rawTargets[i];
+            var target = targets[i];
             if (Vector3.DistanceSquared(position, target) < 1e-6f)
             {
-                _rawTargets[i] = target == _rawOrigins[i] ? _rawOrigins[i] + ChaserField.Reach : _rawOrigins[i];
-                target = _rawTargets[i];
+                targets[i] = target == _rawOrigins[i] ? _rawOrigins[i] + ChaserField.Reach : _rawOrigins[i];
+                target = targets[i];
             }
             var next = VectorMath.MoveTowards(position, target, Speed * Step);
             body.Velocity = (next - position) / Step;
         }
-        _raw.Step(Step, Multithreaded);
+    }
+
+    /// <summary>Keeps the pairs the world asks about, one list per thread, and tests them exactly after the step.</summary>
+    private sealed class PairTester : IBroadPhaseFilter, IDisposable
+    {
+        private readonly List<List<(RigidBodyShape A, RigidBodyShape B)>> _lists = [];
+        private readonly ThreadLocal<List<(RigidBodyShape A, RigidBodyShape B)>> _pairs;
+        private readonly bool _chasersMeet;
+
+        public PairTester(bool chasersMeet, int chasers)
+        {
+            _chasersMeet = chasersMeet;
+            _pairs = new ThreadLocal<List<(RigidBodyShape A, RigidBodyShape B)>>(() =>
+            {
+                var list = new List<(RigidBodyShape A, RigidBodyShape B)>(4 * chasers);
+                lock (_lists)
+                    _lists.Add(list);
+                return list;
+            });
+        }
+
+        public void Dispose() => _pairs.Dispose();
+
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b)
+                return true;
+            if (_chasersMeet || a is not SphereShape || b is not SphereShape)
+                _pairs.Value!.Add((a, b));
+            return false;
+        }
+
+        public int TestPairs()
+        {
+            var overlapping = 0;
+            for (var l = 0; l < _lists.Count; l++)
+            {
+                var pairs = _lists[l];
+                for (var i = 0; i < pairs.Count; i++)
+                {
+                    var (a, b) = pairs[i];
+                    if (a is SphereShape sphere ? Overlap(sphere, b) : Overlap((SphereShape)b, a))
+                        overlapping++;
+                }
+                pairs.Clear();
+            }
+            return overlapping;
+        }
+
+        private static bool Overlap(SphereShape sphere, RigidBodyShape other)
+        {
+            var centre = sphere.RigidBody.Position;
+            if (other is SphereShape ball)
+            {
+                var reach = sphere.Radius + ball.Radius;
+                return (centre - ball.RigidBody.Position).LengthSquared() <= reach * reach;
+            }
+            var box = (BoxShape)other;
+            var local = JVector.ConjugatedTransform(centre - other.RigidBody.Position, other.RigidBody.Orientation);
+            var half = box.Size * 0.5f;
+            var nearest = new JVector(Math.Clamp(local.X, -half.X, half.X), Math.Clamp(local.Y, -half.Y, half.Y), Math.Clamp(local.Z, -half.Z, half.Z));
+            return (local - nearest).LengthSquared() <= sphere.Radius * sphere.Radius;
+        }
     }
 
     private sealed class ChaserField(int count, int side, PhysicsLayer layer) : SceneBuilder

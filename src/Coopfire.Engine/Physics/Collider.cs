@@ -38,6 +38,9 @@ public abstract class Collider : Component
 
     internal int Id { get; set; }
 
+    /// <summary>The volume's entry in the physics world's volume array, or -1 outside the world.</summary>
+    internal int Slot { get; set; } = -1;
+
     internal ColliderShape? Shape { get; set; }
 
     /// <summary>The physics body carrying <see cref="Shape"/>: the own rigid body's, or one of its own when static.</summary>

@@ -4,13 +4,16 @@ using Jitter2.LinearMath;
 namespace Coopfire.Engine.Physics;
 
 /// <summary>A collider's shape as the physics library sees it: the plain shape moved by the collider's centre, and a way back to the collider.</summary>
-internal sealed class ColliderShape(Collider owner, RigidBodyShape inner, JVector offset) : RigidBodyShape
+internal sealed class ColliderShape(Collider owner, RigidBodyShape inner, JVector offset, int slot) : RigidBodyShape
 {
     private readonly RigidBodyShape _inner = inner;
     private readonly JVector _offset = offset;
     private readonly bool _centred = offset == JVector.Zero;
 
     public Collider Owner { get; } = owner;
+
+    /// <summary>The owner's entry in the world's volume array, kept here so that the pair filter need not read the owner.</summary>
+    public int Slot { get; } = slot;
 
     /// <summary>The plain shape, centred on the collider's centre.</summary>
     public RigidBodyShape Inner => _inner;

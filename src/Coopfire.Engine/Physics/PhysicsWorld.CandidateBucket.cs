@@ -15,6 +15,6 @@ public sealed partial class PhysicsWorld
 
         public int Thread { get; } = thread;
 
-        public List<(Collider A, Collider B)> Pairs { get; } = [];
+        public List<(int A, int B)> Pairs { get; } = [];
     }
 }

@@ -51,14 +51,21 @@ public sealed partial class PhysicsWorld
 
     private bool Meet(Collider a, Collider b) => (_layerMeets[Row(a.layer)] & Bit(b.layer)) != 0;
 
+    private bool Meet(int rowA, int rowB) => (_layerMeets[rowA] & (1u << rowB)) != 0;
+
     /// <summary>
     /// The tree's own pair filter: pairs of layers that do not meet never enter its pair set, so a crowd of one layer
     /// piled on one spot adds no pairs to step through.
     /// </summary>
     private bool TreeFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (proxyA is ColliderShape { Owner: var a } && proxyB is ColliderShape { Owner: var b } && !Meet(a, b))
-            return false;
+        if (proxyA is ColliderShape shapeA && proxyB is ColliderShape shapeB)
+        {
+            // Outside a step a volume's layer may have changed since the entries were read.
+            var meet = _settingsFresh ? Meet(_volumes[shapeA.Slot].LayerRow, _volumes[shapeB.Slot].LayerRow) : Meet(shapeA.Owner, shapeB.Owner);
+            if (!meet)
+                return false;
+        }
         return _defaultTreeFilter(proxyA, proxyB);
     }
 }

@@ -29,7 +29,12 @@ public sealed partial class PhysicsWorld
     /// <inheritdoc />
     protected internal override void RunnableChanged(Component component, bool runnable)
     {
-        if (runnable && component is Collider { Shape: not null } collider)
+        if (component is not Collider collider)
+            return;
+        RefreshLive(collider);
+        if (runnable && collider.Slot >= 0)
+            RefreshSettings(collider);
+        if (runnable && collider.Shape is not null)
             LookLater(collider);
     }
 
@@ -41,6 +46,7 @@ public sealed partial class PhysicsWorld
         collider.AttachedRigidBody = own ?? obj.Parent?.GetComponentInParent<RigidBody>();
         _colliders.Add(collider);
         ReserveForPairs();
+        TakeVolumeSlot(collider);
         if (own?.Body is not null)
             AttachShape(collider, own);
         else
@@ -90,11 +96,13 @@ public sealed partial class PhysicsWorld
             {
                 host.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
                 collider.AttachedRigidBody!.ShapesChanged = true;
+                UnlinkFromBody(collider, collider.AttachedRigidBody);
             }
         }
         collider.Shape = null;
         collider.Host = null;
         collider.OwnsHost = false;
+        FreeVolumeSlot(collider);
     }
 
     private void RigidBodyJoined(RigidBody rigidBody)
@@ -151,8 +159,16 @@ public sealed partial class PhysicsWorld
             {
                 collider.Host = null;
                 collider.Shape = null;
+                RefreshShape(collider);
             }
         }
+        for (var v = rigidBody.FirstVolume; v >= 0;)
+        {
+            var next = _volumes[v].NextOnBody;
+            _volumes[v].NextOnBody = -1;
+            v = next;
+        }
+        rigidBody.FirstVolume = -1;
         _world.Remove(body);
         rigidBody.Body = null;
     }
@@ -160,7 +176,7 @@ public sealed partial class PhysicsWorld
     private static ColliderShape NewShape(Collider collider)
     {
         var scale = collider.Object.LossyScale;
-        return new ColliderShape(collider, collider.CreateShape(scale), collider.center * scale);
+        return new ColliderShape(collider, collider.CreateShape(scale), collider.center * scale, collider.Slot);
     }
 
     private void AttachShape(Collider collider, RigidBody rigidBody)
@@ -173,6 +189,8 @@ public sealed partial class PhysicsWorld
         collider.Host = body;
         collider.OwnsHost = false;
         collider.HasSweepStart = false;
+        LinkToBody(collider, rigidBody);
+        RefreshShape(collider);
     }
 
     private void MakeStaticHost(Collider collider)
@@ -193,6 +211,7 @@ public sealed partial class PhysicsWorld
         collider.SyncedPosition = obj.Position;
         collider.SyncedRotation = obj.Rotation;
         _staticColliders.Add(collider);
+        RefreshShape(collider);
     }
 
     private static void ApplySettings(RigidBody rigidBody, bool force)

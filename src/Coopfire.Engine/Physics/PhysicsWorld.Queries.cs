@@ -116,19 +116,23 @@ public sealed partial class PhysicsWorld
 
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
-            if (proxyA is not ColliderShape { Owner: var a } || proxyB is not ColliderShape { Owner: var b })
+            if (proxyA is not ColliderShape shapeA || proxyB is not ColliderShape shapeB)
                 return true;
-            if (!_physics.Meet(a, b))
+            var volumes = _physics._volumes;
+            ref var a = ref volumes[shapeA.Slot];
+            ref var b = ref volumes[shapeB.Slot];
+            if (!_physics.Meet(a.LayerRow, b.LayerRow))
                 return false;
-            if (a.isTrigger || b.isTrigger)
+            if (a.Trigger || b.Trigger)
             {
-                if (a.AttachedRigidBody != b.AttachedRigidBody)
-                    _physics.AddCandidate(a, b);
+                if (a.Attached != b.Attached)
+                    _physics.AddCandidate(shapeA.Slot, shapeB.Slot);
                 return false;
             }
-            if (!a.IsActiveAndEnabled || !b.IsActiveAndEnabled)
+            // The live flag also holds the volume's switch and its object's activity, without reading either.
+            if (!a.Live || !b.Live)
                 return false;
-            return a.AttachedRigidBody is null || a.AttachedRigidBody != b.AttachedRigidBody;
+            return a.Attached is null || a.Attached != b.Attached;
         }
     }
 }

@@ -11,10 +11,19 @@ public sealed partial class PhysicsWorld
     /// <inheritdoc />
     protected internal override void PhysicsStep(float stepSeconds)
     {
-        BeforeWorldStep(stepSeconds);
-        _world.Step(stepSeconds, Multithreaded);
-        AfterWorldStep();
-        FindOverlaps();
+        try
+        {
+            BeforeWorldStep(stepSeconds);
+            // Every live volume's settings were read in the sync just made, and no game code runs until the step's end.
+            _settingsFresh = true;
+            _world.Step(stepSeconds, Multithreaded);
+            AfterWorldStep();
+            FindOverlaps();
+        }
+        finally
+        {
+            _settingsFresh = false;
+        }
         DeliverEntries();
         DeliverContactStarts();
     }
@@ -27,19 +36,26 @@ public sealed partial class PhysicsWorld
             var obj = collider.Object;
             if (!obj.ActiveInHierarchy)
                 continue;
+            RefreshSettings(collider);
             var host = collider.Host!;
             var position = obj.Position;
+            var moved = false;
             if (position != collider.SyncedPosition)
             {
                 host.Position = position;
                 collider.SyncedPosition = position;
-                LookLater(collider);
+                moved = true;
             }
             var rotation = obj.Rotation;
             if (rotation != collider.SyncedRotation)
             {
                 host.Orientation = rotation;
                 collider.SyncedRotation = rotation;
+                moved = true;
+            }
+            if (moved)
+            {
+                RefreshPlacement(collider);
                 LookLater(collider);
             }
         }
@@ -61,6 +77,7 @@ public sealed partial class PhysicsWorld
             }
             var wake = rigidBody.Resting;
             rigidBody.Resting = false;
+            RefreshBodySettings(rigidBody);
 
             var moving = rigidBody.TakeMove(out var target);
             var position = obj.Position;
@@ -71,7 +88,8 @@ public sealed partial class PhysicsWorld
             // A kinematic body moving again keeps the last move's velocity until this move's replaces it.
             if (!moving || !rigidBody.isKinematic)
                 rigidBody.SettleVelocity(body);
-            ApplySettings(rigidBody, force: false);
+            if (rigidBody.ShapesChanged || !rigidBody.Applied.Matches(rigidBody))
+                ApplySettings(rigidBody, force: true);
 
             if (placed)
             {
@@ -137,43 +155,49 @@ public sealed partial class PhysicsWorld
             var rigidBody = _bodies[i];
             if (rigidBody.Resting)
                 continue;
-            var body = rigidBody.Body!;
-            var obj = rigidBody.Object;
-            if (rigidBody.EndMove(out var target, out var before, out var moveVelocity))
+            WriteBack(rigidBody);
+            RefreshBodyVolumes(rigidBody);
+        }
+    }
+
+    private void WriteBack(RigidBody rigidBody)
+    {
+        var body = rigidBody.Body!;
+        var obj = rigidBody.Object;
+        if (rigidBody.EndMove(out var target, out var before, out var moveVelocity))
+        {
+            if (!rigidBody.isKinematic)
             {
-                if (!rigidBody.isKinematic)
-                {
-                    Vector3 after = body.Velocity;
-                    body.Velocity = before + (after - moveVelocity);
-                    obj.Position = body.Position;
-                }
-                else
-                {
-                    if (before == Vector3.Zero)
-                        rigidBody.ZeroVelocityOwed = true;
-                    else
-                        body.Velocity = before;
-                    // A kinematic move lands on its target exactly; the body keeps the step's rounding, far below any contact margin.
-                    obj.Position = target;
-                }
-            }
-            else if (!body.IsActive || (rigidBody.isKinematic && body.Velocity == JVector.Zero && body.AngularVelocity == JVector.Zero))
-            {
-                // Nothing moved it: the object keeps its own placement exactly.
-                continue;
+                Vector3 after = body.Velocity;
+                body.Velocity = before + (after - moveVelocity);
+                obj.Position = body.Position;
             }
             else
             {
-                obj.Position = body.Position;
+                if (before == Vector3.Zero)
+                    rigidBody.ZeroVelocityOwed = true;
+                else
+                    body.Velocity = before;
+                // A kinematic move lands on its target exactly; the body keeps the step's rounding, far below any contact margin.
+                obj.Position = target;
             }
-            if (!rigidBody.isKinematic)
-                SeparateAfterStep(rigidBody);
-            rigidBody.SyncedPosition = obj.Position;
-            if (!rigidBody.isKinematic || body.AngularVelocity != JVector.Zero)
-            {
-                obj.Rotation = body.Orientation;
-                rigidBody.SyncedRotation = obj.Rotation;
-            }
+        }
+        else if (!body.IsActive || (rigidBody.isKinematic && body.Velocity == JVector.Zero && body.AngularVelocity == JVector.Zero))
+        {
+            // Nothing moved it: the object keeps its own placement exactly.
+            return;
+        }
+        else
+        {
+            obj.Position = body.Position;
+        }
+        if (!rigidBody.isKinematic)
+            SeparateAfterStep(rigidBody);
+        rigidBody.SyncedPosition = obj.Position;
+        if (!rigidBody.isKinematic || body.AngularVelocity != JVector.Zero)
+        {
+            obj.Rotation = body.Orientation;
+            rigidBody.SyncedRotation = obj.Rotation;
         }
     }
 }

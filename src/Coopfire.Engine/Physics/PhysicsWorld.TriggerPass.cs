@@ -1,8 +1,6 @@
 using Coopfire.Engine.Core;
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
-using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Coopfire.Engine.Physics;
 
@@ -43,7 +41,7 @@ public sealed partial class PhysicsWorld
                 continue;
             var box = collider.Shape!.WorldBoundingBox;
             var back = new JBoundingBox(box.Min - sweep, box.Max - sweep);
-            LookAround(collider, JBoundingBox.CreateMerged(box, back), sweep);
+            LookAround(collider.Slot, JBoundingBox.CreateMerged(box, back), sweep);
         }
 
         for (var i = 0; i < _looks.Count; i++)
@@ -51,32 +49,39 @@ public sealed partial class PhysicsWorld
             var collider = _looks[i];
             collider.NeedsQuery = false;
             if (collider.Live)
-                LookAround(collider, collider.Shape!.WorldBoundingBox, JVector.Zero);
+                LookAround(collider.Slot, collider.Shape!.WorldBoundingBox, JVector.Zero);
         }
         _looks.Clear();
 
         // The tree's pair set is not a record of what overlapped: it drops resting pairs and re-adds them when a box
         // leaves its margin, which the tree enlarges by a random amount that differs from process to process. So
         // every pair that overlapped last step is tested again here, whatever the tree still holds.
+        var volumes = _volumes;
         for (var i = 0; i < _previousPairs.Count; i++)
         {
-            var (a, b) = _previousPairs[i];
-            if (_overlaps.Contains(PairKey(a.Id, b.Id)) || !Counts(a, b))
+            var pair = _previousPairs[i];
+            ref var a = ref volumes[pair.SlotA];
+            ref var b = ref volumes[pair.SlotB];
+            // A slot taken over by a newer volume means the pair's volume left the world.
+            if (a.Id != pair.IdA || b.Id != pair.IdB || _overlaps.Contains(PairKey(pair.IdA, pair.IdB)) || !Counts(a, b))
                 continue;
-            if (Overlaps(a, b))
-                Record(a, b);
+            if (Overlaps(pair.SlotA, pair.SlotB))
+                Record(pair.SlotA, pair.SlotB);
         }
         if (_entries.Count > 1)
             _entries.Sort(_entryOrder);
     }
 
-    private void TakeCandidates(List<(Collider A, Collider B)> candidates)
+    private void TakeCandidates(List<(int A, int B)> candidates)
     {
+        var volumes = _volumes;
         for (var i = 0; i < candidates.Count; i++)
         {
-            var (a, b) = candidates[i];
-            if (Counts(a, b) && Overlaps(a, b))
-                Record(a, b);
+            var (slotA, slotB) = candidates[i];
+            ref var a = ref volumes[slotA];
+            ref var b = ref volumes[slotB];
+            if (Counts(a, b) && Overlaps(slotA, slotB))
+                Record(slotA, slotB);
         }
         candidates.Clear();
     }
@@ -90,22 +95,27 @@ public sealed partial class PhysicsWorld
         _looks.Add(collider);
     }
 
-    private void LookAround(Collider collider, in JBoundingBox box, in JVector sweep)
+    private void LookAround(int slot, in JBoundingBox box, in JVector sweep)
     {
         _candidates.Clear();
         _world.DynamicTree.Query(_candidates, box);
+        var volumes = _volumes;
+        ref var volume = ref volumes[slot];
         for (var c = 0; c < _candidates.Count; c++)
         {
-            if (_candidates[c] is not ColliderShape { Owner: var other } || !Counts(collider, other))
+            if (_candidates[c] is not ColliderShape { Slot: var otherSlot })
                 continue;
-            if (Overlaps(collider, other) || (sweep != JVector.Zero && SweptInto(collider, other, sweep)))
-                Record(collider, other);
+            ref var other = ref volumes[otherSlot];
+            if (!Counts(volume, other))
+                continue;
+            if (Overlaps(slot, otherSlot) || (sweep != JVector.Zero && SweptInto(volume.Owner!, other.Owner!, sweep)))
+                Record(slot, otherSlot);
         }
         _candidates.Clear();
     }
 
     /// <summary>Keeps a pair from the contact filter; on several threads each thread fills its own list, so no lock is taken per pair.</summary>
-    private void AddCandidate(Collider a, Collider b)
+    private void AddCandidate(int a, int b)
     {
         if (!Multithreaded)
         {
@@ -133,19 +143,22 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>A pair counts when both volumes are live, one is a trigger, one moves with a rigid body (not the same one) and their layers meet.</summary>
-    private bool Counts(Collider a, Collider b) =>
-        a != b && (a.isTrigger || b.isTrigger) && (a.AttachedRigidBody is not null || b.AttachedRigidBody is not null)
-        && a.AttachedRigidBody != b.AttachedRigidBody && Meet(a, b) && a.Live && b.Live;
+    private bool Counts(in Volume a, in Volume b) =>
+        a.Id != b.Id && (a.Trigger || b.Trigger) && (a.Attached is not null || b.Attached is not null)
+        && a.Attached != b.Attached && Meet(a.LayerRow, b.LayerRow) && a.Live && b.Live;
 
-    private void Record(Collider a, Collider b)
+    private void Record(int slotA, int slotB)
     {
-        var key = PairKey(a.Id, b.Id);
+        var volumes = _volumes;
+        var idA = volumes[slotA].Id;
+        var idB = volumes[slotB].Id;
+        var key = PairKey(idA, idB);
         if (!_overlaps.Add(key))
             return;
-        var pair = a.Id < b.Id ? (a, b) : (b, a);
+        var pair = idA < idB ? new VolumePair(slotA, idA, slotB, idB) : new VolumePair(slotB, idB, slotA, idA);
         _pairs.Add(pair);
         if (!_previousOverlaps.Contains(key))
-            _entries.Add(pair);
+            _entries.Add((volumes[pair.SlotA].Owner!, volumes[pair.SlotB].Owner!));
     }
 
     /// <summary>Entries in the order of the volumes' arrival in the world, whatever order the pairs were found in.</summary>
@@ -157,7 +170,19 @@ public sealed partial class PhysicsWorld
 
     private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
-    private static bool Overlaps(Collider a, Collider b)
+    /// <summary>Exact overlap of two entries: closed forms for a sphere against a sphere or a box, the shapes' own test otherwise.</summary>
+    private bool Overlaps(int slotA, int slotB)
+    {
+        ref var a = ref _volumes[slotA];
+        ref var b = ref _volumes[slotB];
+        if (a.Kind == VolumeKind.Sphere)
+            return SphereOverlaps(_placements[slotA].Centre, a.Radius, b, _placements[slotB]);
+        if (b.Kind == VolumeKind.Sphere)
+            return SphereOverlaps(_placements[slotB].Centre, b.Radius, a, _placements[slotA]);
+        return ShapesOverlap(a.Owner!, b.Owner!);
+    }
+
+    private static bool ShapesOverlap(Collider a, Collider b)
     {
         var shapeA = a.Shape!;
         var shapeB = b.Shape!;
@@ -169,10 +194,6 @@ public sealed partial class PhysicsWorld
             return false;
         var hostA = a.Host!;
         var hostB = b.Host!;
-        if (shapeA.Inner is SphereShape sphereA)
-            return SphereOverlaps(Centre(shapeA, hostA), sphereA.Radius, shapeB, hostB);
-        if (shapeB.Inner is SphereShape sphereB)
-            return SphereOverlaps(Centre(shapeB, hostB), sphereB.Radius, shapeA, hostA);
         var orientationA = hostA.Orientation;
         var orientationB = hostB.Orientation;
         var positionA = hostA.Position;
@@ -180,35 +201,27 @@ public sealed partial class PhysicsWorld
         return NarrowPhase.Overlap(shapeA, shapeB, orientationA, orientationB, positionA, positionB);
     }
 
-    private static JVector Centre(ColliderShape shape, JRigidBody host)
+    /// <summary>Exact sphere test against an entry: closed forms for spheres and boxes, the general test otherwise.</summary>
+    private static bool SphereOverlaps(in JVector centre, float radius, in Volume other, in Placement placement)
     {
-        if (shape.Centred)
-            return host.Position;
-        var orientation = host.Orientation;
-        var offset = shape.Offset;
-        return host.Position + JVector.Transform(offset, orientation);
-    }
-
-    /// <summary>Exact sphere test against a shape: closed forms for spheres and boxes, the general test otherwise.</summary>
-    private static bool SphereOverlaps(in JVector centre, float radius, ColliderShape other, JRigidBody host)
-    {
-        if (other.Inner is SphereShape sphere)
+        if (other.Kind == VolumeKind.Sphere)
         {
-            var reach = radius + sphere.Radius;
-            return (centre - Centre(other, host)).LengthSquared() <= reach * reach;
+            var reach = radius + other.Radius;
+            return (centre - placement.Centre).LengthSquared() <= reach * reach;
         }
-        var orientation = host.Orientation;
-        if (other.Inner is BoxShape box)
+        var orientation = placement.Orientation;
+        if (other.Kind == VolumeKind.Box)
         {
-            var local = JVector.ConjugatedTransform(centre - Centre(other, host), orientation);
-            var half = box.Size * 0.5f;
+            var local = JVector.ConjugatedTransform(centre - placement.Centre, orientation);
+            var half = other.Half;
             var nearest = new JVector(Math.Clamp(local.X, -half.X, half.X), Math.Clamp(local.Y, -half.Y, half.Y), Math.Clamp(local.Z, -half.Z, half.Z));
             return (local - nearest).LengthSquared() <= radius * radius;
         }
         var ball = new SphereSupport(radius);
         var identity = JQuaternion.Identity;
-        var position = host.Position;
-        return NarrowPhase.Overlap(ball, other, identity, orientation, centre, position);
+        var owner = other.Owner!;
+        var position = owner.Host!.Position;
+        return NarrowPhase.Overlap(ball, owner.Shape!, identity, orientation, centre, position);
     }
 
     private static bool SweptInto(Collider a, Collider b, in JVector sweep)

@@ -33,7 +33,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly List<Collider> _looks = [];
     private readonly List<IDynamicTreeProxy> _candidates = [];
     private readonly List<(Collider A, Collider B)> _entries = [];
-    private readonly List<(Collider A, Collider B)> _triggerCandidates = [];
+    private readonly List<(int A, int B)> _triggerCandidates = [];
     private readonly Comparison<(Collider A, Collider B)> _entryOrder = EntryOrder;
     private readonly List<(JRigidBody A, JRigidBody B)> _contactStarts = [];
     private readonly HashSet<(ulong, ulong)> _contactKeys = [];
@@ -43,8 +43,8 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> _treeFilter;
     private HashSet<long> _overlaps = [];
     private HashSet<long> _previousOverlaps = [];
-    private List<(Collider A, Collider B)> _pairs = [];
-    private List<(Collider A, Collider B)> _previousPairs = [];
+    private List<VolumePair> _pairs = [];
+    private List<VolumePair> _previousPairs = [];
     private int _nextColliderId = 1;
     private PhysicsLayerMask _rayLayers;
     private bool _rayIncludesTriggers;

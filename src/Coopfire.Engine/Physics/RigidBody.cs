@@ -47,6 +47,9 @@ public sealed class RigidBody : Component
 
     internal JRigidBody? Body { get; set; }
 
+    /// <summary>The first of the volume entries the body carries, chained through the entries, or -1.</summary>
+    internal int FirstVolume { get; set; } = -1;
+
     internal Vector3 SyncedPosition { get; set; }
 
     internal Quaternion SyncedRotation { get; set; }
