@@ -39,15 +39,23 @@ internal sealed class GpuMeshes : IDisposable
         return Find(mesh, upload: true)!.Parts;
     }
 
-    /// <summary>Uploads the meshes of <paramref name="renderers"/> (drawn or not yet) and keeps them until the window closes.</summary>
+    /// <summary>Uploads the meshes of <paramref name="renderers"/> and their shadow casters (drawn or not yet) and keeps them until the window closes.</summary>
     public void Keep(IReadOnlyList<MeshRenderer> renderers)
     {
         for (var i = 0; i < renderers.Count; i++)
-            if (renderers[i].mesh is { } mesh)
-            {
-                Find(mesh, upload: true)!.Kept = true;
-                _keptInstances.Add(mesh);
-            }
+        {
+            if (renderers[i].mesh is not { } mesh)
+                continue;
+            KeepOne(mesh);
+            if (mesh.ShadowCaster is { } caster)
+                KeepOne(caster);
+        }
+    }
+
+    private void KeepOne(EngineMesh mesh)
+    {
+        Find(mesh, upload: true)!.Kept = true;
+        _keptInstances.Add(mesh);
     }
 
     /// <summary>After a scene switch: forgets the old scene's mesh objects and frees the content that neither the new scene draws nor a warmed-up scene needs.</summary>
@@ -58,10 +66,11 @@ internal sealed class GpuMeshes : IDisposable
         _inScene.Clear();
         for (var i = 0; i < renderers.Count; i++)
         {
-            if (renderers[i].mesh is not { } mesh || !_inScene.Add(mesh))
+            if (renderers[i].mesh is not { } mesh)
                 continue;
-            if (Find(mesh, upload: false) is { } uploaded)
-                uploaded.Scene = _scene;
+            InScene(mesh);
+            if (mesh.ShadowCaster is { } caster)
+                InScene(caster);
         }
         // The old scene's meshes are garbage once it is gone: holding them here would keep every RETRY's copies alive.
         // The warmed-up scenes' own meshes stay known: a scene that shares them (baked once) finds them without hashing.
@@ -80,6 +89,12 @@ internal sealed class GpuMeshes : IDisposable
         foreach (var uploaded in _unused)
             Free(uploaded);
         _unused.Clear();
+    }
+
+    private void InScene(EngineMesh mesh)
+    {
+        if (_inScene.Add(mesh) && Find(mesh, upload: false) is { } uploaded)
+            uploaded.Scene = _scene;
     }
 
     private UploadedMesh? Find(EngineMesh mesh, bool upload)

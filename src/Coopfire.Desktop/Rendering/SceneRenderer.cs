@@ -263,7 +263,7 @@ internal sealed class SceneRenderer : IDisposable
             if (!map.MayCast(centre, radius))
                 continue;
             var transform = Matrix4x4.Transpose(r.Object.WorldMatrix);
-            var parts = _meshes.Get(mesh);
+            var parts = _meshes.Get(mesh.ShadowCaster ?? mesh);
             for (var p = 0; p < parts.Length; p++)
                 map.Draw(parts[p], transform);
         }

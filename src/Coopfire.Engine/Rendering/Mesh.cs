@@ -21,9 +21,10 @@ public sealed class Mesh
     private readonly int[] _indices;
     private MeshPart[]? _parts;
 
-    private Mesh(string name, Vector3[] vertices, Vector3[] normals, Colour[]? colours, int[] indices)
+    private Mesh(string name, Vector3[] vertices, Vector3[] normals, Colour[]? colours, int[] indices, Mesh? shadowCaster)
     {
         Name = name;
+        ShadowCaster = shadowCaster;
         _vertices = vertices;
         _normals = normals;
         _colours = colours;
@@ -83,13 +84,20 @@ public sealed class Mesh
     /// <summary>Radius of the sphere around every vertex.</summary>
     public float BoundsRadius { get; }
 
+    /// <summary>A coarser mesh of the same shape that shadows are drawn from, or null when shadows come from this mesh itself.</summary>
+    /// <remarks>Round ready-made shapes have one; a merge of meshes with one has the merge of their casters.</remarks>
+    public Mesh? ShadowCaster { get; }
+
     /// <summary>The mesh in pieces of at most <see cref="MeshPart.MaxVertices"/> vertices with 16-bit indices, made once on first use.</summary>
     /// <remarks>A small mesh is one part. A large one is cut between triangles, in index order; no triangle is lost or split.</remarks>
     public IReadOnlyList<MeshPart> Parts => _parts ??= MeshSplitter.Split(_vertices, _normals, _colours, _indices);
 
-    /// <summary>Makes a mesh from arrays; normals are computed (smooth, weighted by triangle area) when not given.</summary>
+    /// <summary>
+    /// Makes a mesh from arrays; normals are computed (smooth, weighted by triangle area) when not given. A coarser
+    /// mesh of the same shape may be given to draw its shadow from (<see cref="ShadowCaster"/>).
+    /// </summary>
     /// <exception cref="ArgumentException">The index count is not a multiple of 3, an index is out of range, or the normals or colours do not match the vertices.</exception>
-    public static Mesh FromArrays(Vector3[] vertices, int[] indices, Vector3[]? normals = null, Colour[]? colours = null, string name = "mesh")
+    public static Mesh FromArrays(Vector3[] vertices, int[] indices, Vector3[]? normals = null, Colour[]? colours = null, string name = "mesh", Mesh? shadowCaster = null)
     {
         ArgumentNullException.ThrowIfNull(vertices);
         ArgumentNullException.ThrowIfNull(indices);
@@ -102,7 +110,7 @@ public sealed class Mesh
             throw new ArgumentException($"A mesh needs one normal per vertex: {vertices.Length} vertices, {normals.Length} normals.", nameof(normals));
         if (colours is not null && colours.Length != vertices.Length)
             throw new ArgumentException($"A mesh needs one colour per vertex: {vertices.Length} vertices, {colours.Length} colours.", nameof(colours));
-        return new Mesh(name, [.. vertices], normals is null ? SmoothNormals(vertices, indices) : [.. normals], colours is null ? null : [.. colours], [.. indices]);
+        return new Mesh(name, [.. vertices], normals is null ? SmoothNormals(vertices, indices) : [.. normals], colours is null ? null : [.. colours], [.. indices], shadowCaster);
     }
 
     /// <summary>The shared mesh of a ready-made shape at unit size (box 1×1×1, sphere radius 0.5, cylinder, cone and capsule radius 0.5 height 2 (cone 1), plane 10×10, hemisphere radius 0.5).</summary>
@@ -143,7 +151,8 @@ public sealed class Mesh
     /// <summary>The shared dome mesh with a flat base.</summary>
     public static Mesh Hemisphere(float radius) => Shared(PrimitiveShape.Hemisphere, new Vector3(Positive(radius, nameof(radius))));
 
-    internal static Mesh Create(string name, Vector3[] vertices, Vector3[] normals, int[] indices) => new(name, vertices, normals, null, indices);
+    internal static Mesh Create(string name, Vector3[] vertices, Vector3[] normals, int[] indices, Mesh? shadowCaster) =>
+        new(name, vertices, normals, null, indices, shadowCaster);
 
     private static Mesh Shared(PrimitiveShape shape, Vector3 size) =>
         _primitives.GetOrAdd((shape, size), static key => PrimitiveBuilder.Build(key.Shape, key.Size));

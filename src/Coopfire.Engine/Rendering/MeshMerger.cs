@@ -17,6 +17,8 @@ public static class MeshMerger
     /// Inactive descendants are neither merged nor touched. A mesh over <see cref="MeshPart.MaxVertices"/>
     /// vertices is drawn in several parts (<see cref="Mesh.Parts"/>).</para>
     /// <para>Parts whose placement mirrors (a negative scale) keep their faces turned outward.</para>
+    /// <para>When a part's mesh has a <see cref="Mesh.ShadowCaster"/>, so does the merged mesh: the same merge of the
+    /// parts' casters (of the parts themselves where they have none).</para>
     /// </remarks>
     /// <returns>The merged mesh.</returns>
     /// <exception cref="InvalidOperationException">The root has no mesh renderer (the merge does not add one).</exception>
@@ -27,27 +29,42 @@ public static class MeshMerger
             ?? throw new InvalidOperationException($"'{root.Path}' has no mesh renderer to take the merged mesh; give the combining object one.");
         var renderers = new List<MeshRenderer>();
         root.GetComponentsInChildren(renderers);
+        Matrix4x4.Invert(root.WorldMatrix, out var toRoot);
+        var anyCaster = false;
+        foreach (var renderer in renderers)
+            anyCaster |= renderer.mesh?.ShadowCaster is not null;
+        // The shadow is drawn from each part's own caster, or from the part itself where it has none.
+        var caster = anyCaster ? Combine(renderers, toRoot, casters: true, $"merged {root.Name} caster", null) : null;
+        var merged = Combine(renderers, toRoot, casters: false, $"merged {root.Name}", caster);
+        foreach (var renderer in renderers)
+            if (renderer.Object != root)
+                renderer.Object.SetActive(false);
+        target.mesh = merged;
+        return merged;
+    }
+
+    private static Mesh Combine(List<MeshRenderer> renderers, Matrix4x4 toRoot, bool casters, string name, Mesh? caster)
+    {
         var vertexCount = 0;
         var indexCount = 0;
         var anyColours = false;
         foreach (var renderer in renderers)
         {
-            if (renderer.mesh is not { } mesh)
+            if (Part(renderer, casters) is not { } mesh)
                 continue;
             vertexCount += mesh.VertexCount;
             indexCount += mesh.Indices.Length;
-            anyColours |= mesh.HasColours;
+            anyColours |= mesh.HasColours && !casters;
         }
         var vertices = new Vector3[vertexCount];
         var normals = new Vector3[vertexCount];
         var colours = anyColours ? new Colour[vertexCount] : null;
         var indices = new int[indexCount];
-        Matrix4x4.Invert(root.WorldMatrix, out var toRoot);
         var v = 0;
         var n = 0;
         foreach (var renderer in renderers)
         {
-            if (renderer.mesh is not { } mesh)
+            if (Part(renderer, casters) is not { } mesh)
                 continue;
             var matrix = renderer.Object.WorldMatrix * toRoot;
             Matrix4x4.Invert(matrix, out var inverse);
@@ -71,11 +88,9 @@ public static class MeshMerger
                 indices[n + 2] = first + sourceIndices[mirrored ? i + 1 : i + 2];
             }
         }
-        var merged = Mesh.FromArrays(vertices, indices, normals, colours, $"merged {root.Name}");
-        foreach (var renderer in renderers)
-            if (renderer.Object != root)
-                renderer.Object.SetActive(false);
-        target.mesh = merged;
-        return merged;
+        return Mesh.FromArrays(vertices, indices, normals, colours, name, caster);
     }
+
+    private static Mesh? Part(MeshRenderer renderer, bool casters) =>
+        casters ? renderer.mesh?.ShadowCaster ?? renderer.mesh : renderer.mesh;
 }

@@ -5,16 +5,37 @@ namespace Coopfire.Engine.Rendering;
 /// <summary>Generates the ready-made shapes in a low-poly style, every triangle facing outward.</summary>
 internal sealed class PrimitiveBuilder
 {
-    private const int Segments = 16;
-    private const int Rings = 12;
+    private const int DrawnSegments = 16;
+    private const int DrawnRings = 12;
+    // A softened shadow a few map texels across shows no facets: half the segments and rings cast the same shadow
+    // from a quarter of the triangles, and the software rasteriser pays for every triangle on one thread.
+    private const int CasterSegments = 8;
+    private const int CasterRings = 6;
 
     private readonly List<Vector3> _vertices = [];
     private readonly List<Vector3> _normals = [];
     private readonly List<int> _indices = [];
+    private readonly int _segments;
+    private readonly int _rings;
 
+    private PrimitiveBuilder(int segments, int rings)
+    {
+        _segments = segments;
+        _rings = rings;
+    }
+
+    /// <summary>The shape as drawn; a round shape also carries a coarser copy that its shadow is drawn from.</summary>
     public static Mesh Build(PrimitiveShape shape, Vector3 size)
     {
-        var b = new PrimitiveBuilder();
+        if (shape is PrimitiveShape.Box or PrimitiveShape.Plane)
+            return Build(shape, size, DrawnSegments, DrawnRings, null);
+        var caster = Build(shape, size, CasterSegments, CasterRings, null);
+        return Build(shape, size, DrawnSegments, DrawnRings, caster);
+    }
+
+    private static Mesh Build(PrimitiveShape shape, Vector3 size, int segments, int rings, Mesh? caster)
+    {
+        var b = new PrimitiveBuilder(segments, rings);
         string name;
         switch (shape)
         {
@@ -56,7 +77,7 @@ internal sealed class PrimitiveBuilder
             default:
                 throw new ArgumentOutOfRangeException(nameof(shape), shape, "Unknown shape.");
         }
-        return Mesh.Create(name, [.. b._vertices], [.. b._normals], [.. b._indices]);
+        return Mesh.Create(name, [.. b._vertices], [.. b._normals], [.. b._indices], caster);
     }
 
     private int Vertex(Vector3 position, Vector3 normal)
@@ -116,15 +137,15 @@ internal sealed class PrimitiveBuilder
     /// <summary>A band of a sphere from polar angle <paramref name="from"/> to <paramref name="to"/> (0 is the top); the upper half shifts by <paramref name="topShift"/>, the lower by <paramref name="bottomShift"/>.</summary>
     private void AddRoundPart(float radius, float from, float to, float topShift, float bottomShift)
     {
-        var rings = Math.Max(2, (int)MathF.Round(Rings * (to - from) / MathF.PI));
+        var rings = Math.Max(2, (int)MathF.Round(_rings * (to - from) / MathF.PI));
         var first = _vertices.Count;
         for (var i = 0; i <= rings; i++)
         {
             var polar = from + ((to - from) * i / rings);
             var shift = polar <= MathF.PI * 0.5f ? topShift : bottomShift;
-            for (var j = 0; j <= Segments; j++)
+            for (var j = 0; j <= _segments; j++)
             {
-                var around = Around(2f * MathF.PI * j / Segments);
+                var around = Around(2f * MathF.PI * j / _segments);
                 var normal = (around * MathF.Sin(polar)) + new Vector3(0f, MathF.Cos(polar), 0f);
                 Vertex((normal * radius) + new Vector3(0f, shift, 0f), normal);
             }
@@ -141,9 +162,9 @@ internal sealed class PrimitiveBuilder
         {
             var y = i == 0 ? bottom : top;
             var r = i == 0 ? bottomRadius : topRadius;
-            for (var j = 0; j <= Segments; j++)
+            for (var j = 0; j <= _segments; j++)
             {
-                var around = Around(2f * MathF.PI * (j + (i == 1 && topRadius == 0f ? 0.5f : 0f)) / Segments);
+                var around = Around(2f * MathF.PI * (j + (i == 1 && topRadius == 0f ? 0.5f : 0f)) / _segments);
                 var normal = Vector3.Normalize(around + new Vector3(0f, slope, 0f));
                 Vertex((around * r) + new Vector3(0f, y, 0f), normal);
             }
@@ -153,10 +174,10 @@ internal sealed class PrimitiveBuilder
 
     private void Grid(int first, int rows)
     {
-        var stride = Segments + 1;
+        var stride = _segments + 1;
         for (var i = 0; i < rows; i++)
         {
-            for (var j = 0; j < Segments; j++)
+            for (var j = 0; j < _segments; j++)
             {
                 var a = first + (i * stride) + j;
                 var b = a + 1;
@@ -173,9 +194,9 @@ internal sealed class PrimitiveBuilder
         var normal = up ? Vector3.UnitY : -Vector3.UnitY;
         var centre = Vertex(new Vector3(0f, y, 0f), normal);
         var first = _vertices.Count;
-        for (var j = 0; j < Segments; j++)
-            Vertex((Around(2f * MathF.PI * j / Segments) * radius) + new Vector3(0f, y, 0f), normal);
-        for (var j = 0; j < Segments; j++)
-            Triangle(centre, first + j, first + ((j + 1) % Segments));
+        for (var j = 0; j < _segments; j++)
+            Vertex((Around(2f * MathF.PI * j / _segments) * radius) + new Vector3(0f, y, 0f), normal);
+        for (var j = 0; j < _segments; j++)
+            Triangle(centre, first + j, first + ((j + 1) % _segments));
     }
 }

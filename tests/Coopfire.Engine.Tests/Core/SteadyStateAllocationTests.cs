@@ -2,6 +2,7 @@ using Coopfire.Engine.Core;
 
 namespace Coopfire.Engine.Tests.Core;
 
+[Collection(AllocationMeasurement.Name)]
 public class SteadyStateAllocationTests
 {
     private sealed class Busy : Component, IStartCallback, IFrameStep, IAfterFrameStep, IPhysicsStep

@@ -63,18 +63,21 @@ public class MeshMergerTests
         grandchild.LocalScale = new Vector3(-1f, 1f, 1f);
         grandchild.Add(new MeshRenderer(Mesh.Box(new Vector3(0.2f, 0.3f, 0.4f)), Colour.White));
         var expected = new List<Vector3>();
+        // The shadow comes from the cone's coarse caster and from the boxes themselves, each where its part stood.
+        var expectedCaster = new List<Vector3>();
         foreach (var part in new[] { a, b, grandchild })
-            foreach (var vertex in part.GetComponent<MeshRenderer>()!.mesh!.Vertices)
+        {
+            var mesh = part.GetComponent<MeshRenderer>()!.mesh!;
+            foreach (var vertex in mesh.Vertices)
                 expected.Add(part.TransformPoint(vertex));
+            foreach (var vertex in (mesh.ShadowCaster ?? mesh).Vertices)
+                expectedCaster.Add(part.TransformPoint(vertex));
+        }
 
         var merged = MeshMerger.Merge(root);
 
-        Assert.Equal(expected.Count, merged.VertexCount);
-        for (var i = 0; i < expected.Count; i++)
-        {
-            var drawn = root.TransformPoint(merged.Vertices[i]);
-            Assert.True(Vector3.Distance(expected[i], drawn) < 1e-4f, $"vertex {i}: expected {expected[i]}, drawn at {drawn}");
-        }
+        AssertDrawnAt(expected, root, merged);
+        AssertDrawnAt(expectedCaster, root, merged.ShadowCaster!);
         // Every face still turns outward: its winding agrees with its vertices' normals, mirrored part included.
         var indices = merged.Indices;
         for (var t = 0; t < indices.Length; t += 3)
@@ -83,6 +86,16 @@ public class MeshMergerTests
             var face = Vector3.Cross(merged.Vertices[indices[t + 1]] - p0, merged.Vertices[indices[t + 2]] - p0);
             var normal = merged.Normals[indices[t]] + merged.Normals[indices[t + 1]] + merged.Normals[indices[t + 2]];
             Assert.True(face.LengthSquared() < 1e-12f || Vector3.Dot(face, normal) > 0f, $"triangle {t / 3} faces inward");
+        }
+    }
+
+    private static void AssertDrawnAt(List<Vector3> expected, SceneObject root, Mesh merged)
+    {
+        Assert.Equal(expected.Count, merged.VertexCount);
+        for (var i = 0; i < expected.Count; i++)
+        {
+            var drawn = root.TransformPoint(merged.Vertices[i]);
+            Assert.True(Vector3.Distance(expected[i], drawn) < 1e-4f, $"{merged.Name} vertex {i}: expected {expected[i]}, drawn at {drawn}");
         }
     }
 
@@ -102,6 +115,7 @@ public class MeshMergerTests
         var merged = MeshMerger.Merge(root);
 
         Assert.Equal(90_000, merged.VertexCount);
+        Assert.Null(merged.ShadowCaster);
         Assert.True(merged.Parts.Count >= 2);
         var triangles = 0;
         foreach (var part in merged.Parts)

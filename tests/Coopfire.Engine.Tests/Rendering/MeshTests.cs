@@ -25,6 +25,34 @@ public class MeshTests
         Assert.Equal(size.Y, mesh.BoundsMax.Y - mesh.BoundsMin.Y, 3);
         Assert.Equal(size.Z, mesh.BoundsMax.Z - mesh.BoundsMin.Z, 3);
         Assert.True(mesh.TriangleCount > 0);
+        AssertFacesOutward(shape, mesh);
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void RoundPrimitive_CastsItsShadowFromACoarserCopyOfTheSameShape(PrimitiveShape shape, Vector3 size)
+    {
+        var mesh = Mesh.Primitive(shape);
+        if (shape is PrimitiveShape.Box or PrimitiveShape.Plane)
+        {
+            Assert.Null(mesh.ShadowCaster);
+            return;
+        }
+        var caster = mesh.ShadowCaster!;
+        Assert.Null(caster.ShadowCaster);
+        Assert.InRange(caster.TriangleCount, 1, mesh.TriangleCount / 2);
+        AssertFacesOutward(shape, caster);
+        // Inside the drawn shape and nearly filling it: the shadow keeps the shape's outline.
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var extent = (caster.BoundsMax - caster.BoundsMin)[axis];
+            Assert.InRange(extent, size[axis] * 0.9f, size[axis] + 1e-4f);
+        }
+        Assert.Equal(mesh.BoundsCentre.Y, caster.BoundsCentre.Y, 3);
+    }
+
+    private static void AssertFacesOutward(PrimitiveShape shape, Mesh mesh)
+    {
         var inside = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f - new Vector3(0f, shape == PrimitiveShape.Plane ? 1f : 0f, 0f);
         var v = mesh.Vertices;
         var idx = mesh.Indices;

@@ -5,6 +5,7 @@ using Coopfire.Engine.UI;
 
 namespace Coopfire.Engine.Tests.UI;
 
+[Collection(AllocationMeasurement.Name)]
 public class UIAllocationTests
 {
     [Fact]

@@ -54,7 +54,7 @@ public static class ModelBake
                 return tinted;
             var colours = new Colour[mesh.VertexCount];
             Array.Fill(colours, colour);
-            tinted = Mesh.FromArrays(mesh.Vertices.ToArray(), mesh.Indices.ToArray(), mesh.Normals.ToArray(), colours, mesh.Name);
+            tinted = Mesh.FromArrays(mesh.Vertices.ToArray(), mesh.Indices.ToArray(), mesh.Normals.ToArray(), colours, mesh.Name, mesh.ShadowCaster);
             _tinted.Add((mesh, colour), tinted);
             return tinted;
         }
