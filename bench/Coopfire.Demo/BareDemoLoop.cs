@@ -45,7 +45,7 @@ public static class BareDemoLoop
             {
                 (r.colour.A < 1f ? seeThrough : draws).Add((meshes.Get(r.mesh!), Matrix4x4.Transpose(r.Object.WorldMatrix), r.colour.ToNative(), r.emissive));
                 if (r.castsShadow && r.colour.A >= 1f && !r.emissive)
-                    casters.Add((meshes.Get(r.mesh!), Matrix4x4.Transpose(r.Object.WorldMatrix)));
+                    casters.Add((meshes.Get(r.mesh.ShadowCaster ?? r.mesh), Matrix4x4.Transpose(r.Object.WorldMatrix)));
             }
         var lights = new FrameLights { ViewPosition = camera.Object.Position, FogColour = new Vector3(camera.background.R, camera.background.G, camera.background.B), FogDensity = camera.fogDensity };
         foreach (var light in rendering.Lights)
