@@ -105,11 +105,16 @@ internal sealed class GameWindow : IDisposable
             if (frame == shotFrame)
             {
                 shotTaken = true;
+                // Encoding the picture is the tool's work, not the game's: the frame figures leave out its time and bytes.
+                var shotStart = Stopwatch.GetTimestamp();
+                var shotBytes = GC.GetAllocatedBytesForCurrentThread();
                 if (Screenshot.Write(_options.ScreenshotPath!) is { } error)
                 {
                     Console.Error.WriteLine(error);
                     exitCode = 1;
                 }
+                last += Stopwatch.GetTimestamp() - shotStart;
+                allocatedAtWarmUp += GC.GetAllocatedBytesForCurrentThread() - shotBytes;
             }
             Raylib.EndDrawing();
 

@@ -54,4 +54,16 @@ public sealed class WindowSizeOptionTests : IDisposable
         Assert.Contains("99th percentile", run.Error, StringComparison.Ordinal);
         Assert.Contains("longest", run.Error, StringComparison.Ordinal);
     }
+
+    [WindowFact]
+    public void FrameStats_LeaveOutTheScreenshotsOwnWork()
+    {
+        // The menu allocates nothing in steady frames, so any byte counted after the warm-up would be the PNG encoder's.
+        var shot = Path.Combine(_dir, "menu.png");
+        var run = DesktopProgram.Run(["--frames", "90", "--screenshot", shot, "--frame-stats"]);
+        Assert.True(run.Code == 0, $"exit {run.Code}: {run.Error}");
+
+        Assert.True(File.Exists(shot));
+        Assert.Contains("; 0 bytes allocated after the warm-up", run.Error, StringComparison.Ordinal);
+    }
 }
